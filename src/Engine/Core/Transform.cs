@@ -63,8 +63,8 @@ public class Transform : Component
         set { var d = value - offsetMax; _sizeDelta += d; _anchoredPosition += Vector2.Scale(d, _pivot); Touch(); }
     }
 
-    /// <summary>The parent's rect in the parent's local space (the reference canvas for a root).</summary>
-    public Rect ParentRect => _parent is not null ? _parent.rect : new Rect(-ReferenceSize.x / 2, -ReferenceSize.y / 2, ReferenceSize.x, ReferenceSize.y);
+    /// <summary>The parent's rect in the parent's local space; for a root, the reference canvas with its lower-left corner at the origin.</summary>
+    public Rect ParentRect => _parent is not null ? _parent.rect : new Rect(0, 0, ReferenceSize.x, ReferenceSize.y);
 
     /// <summary>The rect in local space: the pivot is at the origin.</summary>
     public Rect rect

@@ -19,6 +19,7 @@ public sealed class World
     {
         _current?.Dispose();
         Time.Reset();
+        Screen.Reset();
         MainThread.Clear();
         _current = new World();
         WorldReset?.Invoke(_current);

@@ -18,9 +18,8 @@ public class RectTests
     public void WorldRectFromAnchorsPivotAndSize(float amx, float amy, float axx, float axy, float px, float py, float ax, float ay, float sx, float sy, float ex, float ey)
     {
         var canvas = new GameObject("Canvas");
-        canvas.transform.anchorMin = Vector2.zero; canvas.transform.anchorMax = Vector2.zero;
-        canvas.transform.pivot = Vector2.zero; canvas.transform.sizeDelta = new Vector2(750, 1334);
-        canvas.transform.anchoredPosition = new Vector2(375, 667); // root rect spans the reference canvas, lower-left at 0,0
+        canvas.transform.anchorMin = Vector2.zero; canvas.transform.anchorMax = Vector2.one;
+        canvas.transform.sizeDelta = Vector2.zero; // a stretched root spans the reference canvas, lower-left at 0,0
         var g = new GameObject("X"); g.transform.SetParent(canvas.transform, false);
         var t = g.transform;
         t.anchorMin = new(amx, amy); t.anchorMax = new(axx, axy); t.pivot = new(px, py);
@@ -28,6 +27,26 @@ public class RectTests
         var r = t.WorldRect;
         Assert.Equal(ex, r.xMin, 3);
         Assert.Equal(ey, r.yMin, 3);
+    }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(450, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(333, 1999)]
+    public void ScreenToCanvasIsTheInverseOfCanvasToScreen(int w, int h)
+    {
+        Screen.SetResolution(w, h);
+        foreach (var p in new[] { new Vector2(0, 0), new Vector2(375, 667), new Vector2(750, 1334), new Vector2(12.5f, 1000) })
+        {
+            var back = Screen.ScreenToCanvas(Screen.CanvasToScreen(p));
+            Assert.Equal(p.x, back.x, 3);
+            Assert.Equal(p.y, back.y, 3);
+        }
+        // the canvas fits inside the window and touches two of its sides
+        var bl = Screen.CanvasToScreen(Vector2.zero); var tr = Screen.CanvasToScreen(new Vector2(750, 1334));
+        Assert.True(bl.x >= -0.01f && bl.y >= -0.01f && tr.x <= w + 0.01f && tr.y <= h + 0.01f);
+        Assert.True(MathF.Abs(tr.x - bl.x - w) < 0.01f || MathF.Abs(tr.y - bl.y - h) < 0.01f);
     }
 
     [Fact]
