@@ -84,8 +84,10 @@ public abstract class HttpClientBase : IHttpClient
     private async Task RunAsync(HttpRequestHandle handle, Uri? uri, string? file, HttpGetOptions options, bool decodeImage)
     {
         HttpResult result;
-        var timeout = options.TimeoutSeconds > 0
-            ? new CancellationTokenSource(TimeSpan.FromSeconds(options.TimeoutSeconds))
+        // Beyond what a timer can hold (about 24 days) the request simply waits for ever.
+        var seconds = options.TimeoutSeconds;
+        var timeout = seconds > 0 && seconds < int.MaxValue / 1000.0
+            ? new CancellationTokenSource(TimeSpan.FromSeconds(seconds))
             : new CancellationTokenSource();
         var abort = handle.AbortToken;
         try

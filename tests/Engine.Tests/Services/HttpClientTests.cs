@@ -19,6 +19,7 @@ public sealed class HttpClientTests : ServiceTestBase
     {
         // path, picture, size cap, time-out, outcome, status, fragment of the text (success, HTTP error) or of the error
         { "/ok", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.Success, 200, LoopbackServer.OkText },
+        { "/ok", false, HttpGetOptions.DefaultMaxBodyBytes, double.MaxValue, HttpResultKind.Success, 200, LoopbackServer.OkText },
         { "/missing", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.HttpError, 404, "<h1>404 Not Found</h1>" },
         { "/missing", true, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.HttpError, 404, "<html>" },
         { "/hang", false, HttpGetOptions.DefaultMaxBodyBytes, 0.3, HttpResultKind.TimedOut, 0, "timeout" },
