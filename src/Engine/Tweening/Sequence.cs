@@ -190,7 +190,7 @@ public sealed class Sequence : Tween
                 if (!ChildAlive(child)) continue;
                 var length = item.End - item.Start;
                 var position = to - item.Start;
-                child.GoTo(position >= length - Tol ? length : position);
+                child.GoTo(position >= length - Tol ? length : position < Tol ? 0 : position);
             }
         }
         else

@@ -119,7 +119,8 @@ public abstract class Tween
         else
         {
             loop = (int)Math.Floor((p + TimeTolerance) / duration);
-            local = Math.Max(0, p - loop * duration);
+            local = p - loop * duration;
+            if (local < TimeTolerance) local = 0;
             done = false;
         }
         Land(loop, local, done);
