@@ -8,13 +8,18 @@ namespace Engine.Tweening;
 public static class TweenManager
 {
     private static readonly List<Tween> Tweens = new(512);
+    private static readonly Action<float, float> StepHandler = Update;
+    private static World? _hookedWorld;
     private static bool _updating;
 
     /// <summary>
     /// Whether a tween's target is still alive; a tween whose target is gone ends quietly (no further values, no callbacks).
-    /// The engine points this at its destroyed-object check.
+    /// By default an engine object is alive until destroyed and any other target is always alive.
     /// </summary>
-    public static Func<object, bool> IsTargetAlive { get; set; } = static _ => true;
+    public static Func<object, bool> IsTargetAlive { get; set; } = DefaultIsTargetAlive;
+
+    /// <summary>The engine's liveness check: destroyed engine objects are dead, everything else lives.</summary>
+    public static bool DefaultIsTargetAlive(object target) => target is not EngineObject o || !o.IsDestroyed;
 
     /// <summary>The ease of new tweeners (and of <see cref="Ease.Unset"/>): out-quad.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -74,7 +79,34 @@ public static class TweenManager
         }
     }
 
-    internal static void Add(Tween tween) => Tweens.Add(tween);
+    internal static void Add(Tween tween)
+    {
+        HookWorld();
+        Tweens.Add(tween);
+    }
+
+    /// <summary>
+    /// Runs the tween step inside the current world's frame. Tweens belong to the world they were made in:
+    /// when a fresh world replaces it, they are dropped without callbacks.
+    /// </summary>
+    private static void HookWorld()
+    {
+        var world = World.Current;
+        if (ReferenceEquals(world, _hookedWorld)) return;
+        if (_hookedWorld != null)
+        {
+            _hookedWorld.TweenStep -= StepHandler;
+            DropAll();
+        }
+        _hookedWorld = world;
+        world.TweenStep += StepHandler;
+    }
+
+    private static void DropAll()
+    {
+        for (var i = 0; i < Tweens.Count; i++) Tweens[i].KillInternal(fireOnKill: false);
+        Tweens.Clear();
+    }
 
     /// <summary>Kills the top-level tweens whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     internal static int Kill(object targetOrId, bool complete)
@@ -134,8 +166,7 @@ public static class TweenManager
     /// <summary>Drops every tween without callbacks and restores the defaults (tests and world resets).</summary>
     internal static void Reset()
     {
-        for (var i = 0; i < Tweens.Count; i++) Tweens[i].KillInternal(fireOnKill: false);
-        Tweens.Clear();
+        DropAll();
         DefaultEase = Ease.OutQuad;
         ShakeRandom = new Random();
         _updating = false;

@@ -8,12 +8,15 @@ public sealed class TweenerCore<T, TMath> : Tweener where TMath : ITweenMath<T>
     private T _startValue = default!;
     private T _endValue;
     private T _changeValue = default!;
+    private readonly Func<T, T, T>? _adjustEnd;
 
-    internal TweenerCore(Func<T> getter, Action<T> setter, T endValue, float duration) : base(duration)
+    /// <param name="adjustEnd">Optional: turns (start, end) into the end actually used, for a non-relative tween.</param>
+    internal TweenerCore(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, T>? adjustEnd = null) : base(duration)
     {
         _getter = getter;
         _setter = setter;
         _endValue = endValue;
+        _adjustEnd = adjustEnd;
     }
 
     /// <summary>The value read when the tween started (default until then).</summary>
@@ -26,6 +29,7 @@ public sealed class TweenerCore<T, TMath> : Tweener where TMath : ITweenMath<T>
     {
         _startValue = _getter();
         if (_relative) _endValue = TMath.Add(_startValue, _endValue);
+        else if (_adjustEnd != null) _endValue = _adjustEnd(_startValue, _endValue);
         _changeValue = TMath.Subtract(_endValue, _startValue);
     }
 
