@@ -4,12 +4,8 @@ using Game.Data;
 
 namespace Game.Tests.Data;
 
-public sealed class DocumentAcceptanceTests : IDisposable
+public sealed class DocumentAcceptanceTests : LogCapture
 {
-    private readonly LogCapture _log = new();
-
-    public void Dispose() => _log.Dispose();
-
     private static RemoteData Accept(string json)
     {
         Assert.True(RemoteDataParser.TryParse(json, out var data, out var error), error);
@@ -22,7 +18,7 @@ public sealed class DocumentAcceptanceTests : IDisposable
         Assert.False(RemoteDataParser.TryParse(json, out var data, out var error));
         Assert.Null(data);
         Assert.NotEqual("", error);
-        Assert.Contains(_log.Sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -44,7 +40,7 @@ public sealed class DocumentAcceptanceTests : IDisposable
         Assert.Equal(30, doc.QuizResult![0].Threshold);
         Assert.Equal(2, doc.Prologue![0].Choice1Id);
         Assert.Equal("Lamp", doc.GachaData![0].Title);
-        Assert.DoesNotContain(_log.Sink.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Theory]

@@ -2,12 +2,16 @@ using Engine;
 
 namespace Game.Tests.Data;
 
-/// <summary>Collects the log lines written while a test runs.</summary>
-public sealed class LogCapture : IDisposable
+/// <summary>Base of tests that read the log lines written while they run.</summary>
+public abstract class LogCapture : IDisposable
 {
-    public MemoryLogSink Sink { get; } = new();
+    protected MemoryLogSink Log { get; } = new();
 
-    public LogCapture() => Debug.AddSink(Sink);
+    protected LogCapture() => Debug.AddSink(Log);
 
-    public void Dispose() => Debug.RemoveSink(Sink);
+    public void Dispose()
+    {
+        Debug.RemoveSink(Log);
+        GC.SuppressFinalize(this);
+    }
 }
