@@ -12,7 +12,11 @@ public static class Program
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
 
+        DataFolder.BuildName = options.Build;
+        if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
         Debug.AddSink(new ConsoleLogSink());
+        using var logFile = FileLogSink.ForDataFolder();
+        Debug.AddSink(logFile);
         var drawList = new DrawList();
         Action boot = options.TestPattern ? () => TestPattern.Install(drawList) : () => TestPattern.Install(drawList);
         using var host = new DesktopHost(new DesktopOptions
