@@ -9,7 +9,7 @@ public static class IndoorScenes
 {
     private static readonly SKColor[] BookColours = { Palette.Sky, Palette.Teal, Palette.Lavender, Palette.Sun, Palette.LeafDark };
 
-    public static SceneDef Kitchen() => new("kitchen", "key", new SKRect(505, 480, 585, 560), Palette.Sun, c =>
+    public static SceneDef Kitchen() => new("kitchen", "key", new SKRect(496, 470, 592, 566), Palette.Sun, c =>
     {
         Room(c, new SKColor(0xD8, 0xEE, 0xE9), Palette.Sand, 640);
         // Tiled splash-back.

@@ -20,10 +20,16 @@ public sealed record SceneDef(
     Action<SKCanvas>? Foreground = null)
 {
     /// <summary>The full scene with its object in place.</summary>
-    public void Draw(SKCanvas c)
+    public void Draw(SKCanvas c) => Draw(c, withObject: true);
+
+    /// <summary>The scene, with or without its object (without it, to measure how much of the object shows).</summary>
+    public void Draw(SKCanvas c, bool withObject)
     {
         Background(c);
-        Props.Draw(c, Target, Prop);
+        if (withObject)
+        {
+            Props.Draw(c, Target, Prop);
+        }
         Foreground?.Invoke(c);
     }
 }

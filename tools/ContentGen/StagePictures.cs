@@ -75,11 +75,44 @@ public static class StagePictures
         {
             scene.Draw(c);
         }
+        CheckFindable(scene, stage, hit, id);
         sink.WritePng($"illust/stage/stage_{id}.png", stage);
         sink.WritePng($"illust/answer/answer_{id}.png", Answer(stage, hit));
         sink.WritePng($"illust/hint/hint_{id}.png", Hint(stage, hit, int.Parse(id)));
         sink.WritePng($"illust/result/result_{id}.png", Result(scene, hit));
     }
+
+    /// <summary>Pixels the object changes must be many (it shows) and lie inside the hit rectangle, shadow aside (the data is right).</summary>
+    private static void CheckFindable(SceneDef scene, SKBitmap stage, SKRectI hit, string id)
+    {
+        using var without = NewBitmap(Scenery.W, Scenery.H);
+        using (var c = new SKCanvas(without))
+        {
+            scene.Draw(c, withObject: false);
+        }
+        var near = SKRectI.Inflate(hit, ShadowReach, ShadowReach);
+        int visible = 0, outside = 0;
+        for (int y = 0; y < Scenery.H; y++)
+        for (int x = 0; x < Scenery.W; x++)
+        {
+            SKColor a = stage.GetPixel(x, y), b = without.GetPixel(x, y);
+            int d = Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+            if (d < 60) continue;
+            if (hit.Contains(x, y)) visible++;
+            else if (!near.Contains(x, y)) outside++;
+        }
+        if (visible < MinVisiblePixels || outside > 0)
+        {
+            throw new InvalidOperationException(
+                $"stage_{id} ({scene.Name}): the {scene.Object} shows {visible} pixels inside its rectangle and {outside} well outside it");
+        }
+    }
+
+    /// <summary>Fewest clearly changed pixels an object must show to count as findable (about a 45 × 45 patch).</summary>
+    public const int MinVisiblePixels = 1800;
+
+    /// <summary>How far past the hit rectangle an object's soft shadow may reach.</summary>
+    public const int ShadowReach = 16;
 
     private static SKBitmap Answer(SKBitmap stage, SKRectI hit)
     {

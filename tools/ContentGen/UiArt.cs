@@ -16,9 +16,9 @@ public static class UiArt
         NineSlice(sink, "list_item", ListItem(), 48, 44, 44, 44);
         foreach (var (name, face, lip) in ButtonColours)
         {
-            NineSlice(sink, "button_" + name, Button(face, lip), 48, 54, 48, 46);
+            NineSlice(sink, "button_" + name, Button(face, lip), 44, 54, 44, 46);
         }
-        NineSlice(sink, "header_bar", HeaderBar(), 4, 22, 4, 4);
+        NineSlice(sink, "header_bar", HeaderBar(), 4, 26, 4, 4);
         sink.WritePng("ui/btn_close.png", RoundButton(Palette.Coral, Palette.CoralDark, CloseGlyph));
         sink.WritePng("ui/btn_back.png", RoundButton(Palette.Paper, Palette.Stone, BackGlyph));
         sink.WritePng("ui/btn_hint.png", RoundButton(Palette.Sun, Palette.SunDark, BulbGlyph));
@@ -35,9 +35,9 @@ public static class UiArt
         sink.WritePng("ui/tap_marker.png", TapMarker());
         sink.WritePng("ui/rank_meter_bg.png", MeterBackground());
         sink.WritePng("ui/rank_meter_needle.png", MeterNeedle());
-        NineSlice(sink, "tile_letter", Tile(Palette.Paper, Palette.Stone), 30, 36, 30, 30);
-        NineSlice(sink, "tile_letter_selected", Tile(Palette.Sun, Palette.SunDark), 30, 36, 30, 30);
-        NineSlice(sink, "tile_slot", Slot(), 30, 30, 30, 30);
+        NineSlice(sink, "tile_letter", Tile(Palette.Paper, Palette.Stone), 34, 44, 34, 36);
+        NineSlice(sink, "tile_letter_selected", Tile(Palette.Sun, Palette.SunDark), 34, 44, 34, 36);
+        NineSlice(sink, "tile_slot", Slot(), 34, 34, 34, 34);
         var white = NewBitmap(4, 4);
         white.Erase(SKColors.White);
         sink.WritePng("ui/white.png", white);
@@ -58,6 +58,15 @@ public static class UiArt
 
     private static void NineSlice(OutputSink sink, string name, SKBitmap bmp, int l, int b, int r, int t)
     {
+        if (l + r >= bmp.Width || t + b >= bmp.Height)
+        {
+            throw new InvalidOperationException($"ui/{name}: border [{l},{b},{r},{t}] leaves no middle in {bmp.Width}x{bmp.Height}");
+        }
+        int deviation = SliceCheck.Deviation(bmp, l, b, r, t);
+        if (deviation > SliceCheck.Tolerance)
+        {
+            throw new InvalidOperationException($"ui/{name}: border [{l},{b},{r},{t}] cuts through a shape (deviation {deviation})");
+        }
         sink.WritePng($"ui/{name}.png", bmp);
         sink.WriteText($"ui/{name}.slice.json", $"{{\"border\":[{l},{b},{r},{t}]}}\n");
     }
@@ -104,8 +113,8 @@ public static class UiArt
     {
         var bmp = NewBitmap(160, 120);
         using var c = new SKCanvas(bmp);
-        Round(c, 10, 14, 140, 94, 40, lip, shadow: true);
-        Round(c, 10, 8, 140, 90, 40, face);
+        Round(c, 10, 14, 140, 94, 32, lip, shadow: true);
+        Round(c, 10, 8, 140, 90, 32, face);
         // A faint top highlight keeps the flat face from looking dead.
         Round(c, 28, 16, 104, 20, 10, SKColors.White.WithAlpha(0x38));
         return bmp;
@@ -290,7 +299,6 @@ public static class UiArt
             using var p = Stroke(bands[i], 44, SKStrokeCap.Butt);
             c.DrawArc(new SKRect(44, 44, 356, 356), 180 + i * 36 + 1.5f, 33, false, p);
         }
-        Circle(c, 200, 200, 26, Palette.Ink.WithAlpha(0x20));
         return bmp;
     }
 
@@ -332,12 +340,10 @@ public static class UiArt
         Poly(c, Palette.CoralDark, true, 640, 150, 540, 150, 540, 250, 640, 250, 604, 200);
         Round(c, 70, 40, 520, 210, 60, Palette.Coral, shadow: true);
         Round(c, 88, 58, 484, 174, 46, Palette.Cream);
-        var rng = new Random(7);
-        for (int i = 0; i < 9; i++)
+        var stars = new (float X, float Y, float R)[] { (60, 40, 14), (150, 18, 10), (520, 16, 12), (610, 52, 14), (90, 290, 12), (330, 292, 10), (470, 300, 14), (600, 280, 10) };
+        for (int i = 0; i < stars.Length; i++)
         {
-            float x = 40 + (float)rng.NextDouble() * 580;
-            float y = i % 2 == 0 ? 10 + (float)rng.NextDouble() * 30 : 270 + (float)rng.NextDouble() * 36;
-            Star(c, x, y, 12, 5, i % 3 == 0 ? Palette.Sun : Palette.Teal);
+            Star(c, stars[i].X, stars[i].Y, stars[i].R, stars[i].R * 0.45f, i % 2 == 0 ? Palette.Sun : Palette.Teal);
         }
         return bmp;
     }
