@@ -20,6 +20,7 @@ public sealed class World
         _current?.Dispose();
         Time.Reset();
         Screen.Reset();
+        Application.Reset();
         MainThread.Clear();
         _current = new World();
         WorldReset?.Invoke(_current);
@@ -357,9 +358,9 @@ public sealed class World
 
     // ---- application events ----
 
-    public void SendApplicationPause(bool paused) => ForEachLive(c => c.CallOnApplicationPause(paused));
+    public void SendApplicationPause(bool paused) { ForEachLive(c => c.CallOnApplicationPause(paused)); if (paused) PlayerPrefs.Save(); }
     public void SendApplicationFocus(bool focus) => ForEachLive(c => c.CallOnApplicationFocus(focus));
-    public void SendApplicationQuit() => ForEachLive(c => c.CallOnApplicationQuit());
+    public void SendApplicationQuit() { ForEachLive(c => c.CallOnApplicationQuit()); PlayerPrefs.Save(); }
 
     private void ForEachLive(Action<Component> action)
     {

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The app's command line.</summary>
+public sealed class AppOptions
+{
+    public string Build { get; set; } = "classic";
+    public int Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public string? DataDir { get; set; }
+    public string? RemoteUrl { get; set; }
+    public bool Offline { get; set; }
+    public int Width { get; set; } = 450;
+    public int Height { get; set; } = 800;
+    public bool TestPattern { get; set; }
+    public bool Help { get; set; }
+
+    public const string Usage = """
+        Usage: dotnet run --project src/App -- [options]
+          --build NAME        build to run (a folder under content/builds; default: classic)
+          --remote-url URL    read the remote document from URL instead of the build's setting
+          --offline           act as if the device had no network
+          --data-dir DIR      folder for preferences, save files and logs
+          --size WxH          window size in pixels (default 450x800)
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame as PNG (with --frames)
+          --help              this text
+        """;
+
+    /// <summary>Parses the arguments; returns null with an error message when they are wrong.</summary>
+    public static AppOptions? Parse(string[] args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{a} needs a value");
+            try
+            {
+                switch (a)
+                {
+                    case "--build": o.Build = Next(); break;
+                    case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--screenshot": o.Screenshot = Next(); break;
+                    case "--data-dir": o.DataDir = Next(); break;
+                    case "--remote-url": o.RemoteUrl = Next(); break;
+                    case "--offline": o.Offline = true; break;
+                    case "--test-pattern": o.TestPattern = true; break;
+                    case "--size":
+                    {
+                        var parts = Next().Split('x', 'X');
+                        if (parts.Length != 2) throw new FormatException("--size wants WxH");
+                        o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 64, 8192);
+                        o.Height = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 64, 8192);
+                        break;
+                    }
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException($"unknown option {a}");
+                }
+            }
+            catch (FormatException e) { error = e.Message; return null; }
+            catch (OverflowException e) { error = e.Message; return null; }
+        }
+        if (o.Build.Contains("..") || o.Build.Contains('/') || o.Build.Contains('\\')) { error = "--build takes a build name"; return null; }
+        return o;
+    }
+}

@@ -1,0 +1,154 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Desktop;
+
+/// <summary>Options of a desktop run.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 450;
+    public int Height { get; set; } = 800;
+    /// <summary>Quit after this many frames (0: run until closed).</summary>
+    public int Frames { get; set; }
+    /// <summary>Write the last frame as PNG here before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+    public string Title { get; set; } = "Puzzle";
+}
+
+/// <summary>Receives the window's pointer and key input in screen pixels (origin bottom left, y up).</summary>
+public interface IDesktopInput
+{
+    void PointerDown(Engine.Vector2 screen);
+    void PointerMove(Engine.Vector2 screen, bool pressed);
+    void PointerUp(Engine.Vector2 screen);
+    void Wheel(float delta, Engine.Vector2 screen);
+    void Key(Keys key, bool down);
+}
+
+/// <summary>
+/// The MonoGame window. It only wires input, the fixed 60-steps-a-second update and drawing to the engine:
+/// the game itself runs in <see cref="World"/>, exactly as it does headless.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopOptions _options;
+    private readonly Action _boot;
+    private readonly Func<DrawList> _drawList;
+    private readonly IDesktopInput? _input;
+    private QuadRenderer? _renderer;
+    private int _frames;
+    private MouseState _lastMouse;
+    private KeyboardState _lastKeys;
+    private bool _quitSent;
+    private TimeSpan _lastReal;
+
+    /// <summary>Draw calls in the last frame.</summary>
+    public int LastBatchCount => _renderer?.LastBatchCount ?? 0;
+
+    public DesktopHost(DesktopOptions options, Action boot, Func<DrawList> drawList, IDesktopInput? input)
+    {
+        _options = options; _boot = boot; _drawList = drawList; _input = input;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += (_, _) => ApplySize();
+        Activated += (_, _) => { World.Current.SendApplicationFocus(true); World.Current.SendApplicationPause(false); };
+        Deactivated += (_, _) => { World.Current.SendApplicationFocus(false); World.Current.SendApplicationPause(true); };
+        Exiting += (_, _) => SendQuit();
+    }
+
+    private void SendQuit()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        World.Current.SendApplicationQuit();
+    }
+
+    private void ApplySize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        Screen.SetResolution(b.Width, b.Height);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Screen.SetResolution(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _renderer = new QuadRenderer(GraphicsDevice);
+        DesktopAudio.Install();
+        _boot();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        PollInput();
+        var real = gameTime.TotalGameTime - _lastReal;
+        _lastReal = gameTime.TotalGameTime;
+        var realDelta = (float)Math.Clamp(real.TotalSeconds, 0, 0.25);
+        if (realDelta <= 0) realDelta = Time.FixedStep;
+        World.Current.Step(Time.FixedStep, realDelta);
+        base.Update(gameTime);
+    }
+
+    private void PollInput()
+    {
+        if (!IsActive && _options.Frames > 0 && _input is null) return;
+        var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var m = Mouse.GetState(Window);
+        var pos = new Engine.Vector2(m.X, h - m.Y);
+        if (_input is not null)
+        {
+            var inside = m.X >= 0 && m.Y >= 0 && m.X < GraphicsDevice.PresentationParameters.BackBufferWidth && m.Y < h;
+            var down = m.LeftButton == ButtonState.Pressed;
+            var wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
+            if (down && !wasDown && inside) _input.PointerDown(pos);
+            else if (!down && wasDown) _input.PointerUp(pos);
+            else if (m.X != _lastMouse.X || m.Y != _lastMouse.Y) _input.PointerMove(pos, down);
+            var wheel = m.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+            if (wheel != 0) _input.Wheel(wheel / 120f, pos);
+            var keys = Keyboard.GetState();
+            foreach (var k in keys.GetPressedKeys()) if (!_lastKeys.IsKeyDown(k)) _input.Key(k, true);
+            foreach (var k in _lastKeys.GetPressedKeys()) if (!keys.IsKeyDown(k)) _input.Key(k, false);
+            _lastKeys = keys;
+        }
+        _lastMouse = m;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer!.Render(_drawList());
+        _frames++;
+        if (_options.Frames > 0 && _frames >= _options.Frames)
+        {
+            if (!string.IsNullOrEmpty(_options.ScreenshotPath)) Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath);
+            SendQuit();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Tweening;
+
+/// <summary>Tween arithmetic on <see cref="Vector3"/> values.</summary>
+public readonly struct Vector3Math : ITweenMath<Vector3>
+{
+    public static Vector3 Add(Vector3 a, Vector3 b) => a + b;
+    public static Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
+    public static Vector3 Scale(Vector3 a, float factor) => a * factor;
+}
