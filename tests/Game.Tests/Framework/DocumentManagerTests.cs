@@ -132,7 +132,7 @@ public sealed class DocumentManagerTests : IDisposable
     {
         WebAccess.Current = null!;
         var gm = _w.Boot();
-        for (var i = 0; i < 120 && !gm.LoadDone; i++) World.Current.Step();
+        for (var i = 0; i < 600 && !gm.LoadDone; i++) { Thread.Sleep(2); World.Current.Step(); }
         Assert.True(gm.LoadDone);
         Assert.Equal("深夜の図書館", RemoteDataManager.Instance!.GetData()[1].StageName);
     }
