@@ -41,6 +41,7 @@ public static class Program
             return;
         }
         PlatformServices.InstallDesktop(buildFolder, DataFolder.Path, options.Offline);
+        Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");
     }
