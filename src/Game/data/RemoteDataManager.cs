@@ -7,6 +7,6 @@ public class RemoteDataManager : SingletonComponent<RemoteDataManager>
 {
     public static RemoteData? remoteData;
 
-    public IReadOnlyList<StageData> GetData() => remoteData?.Data ?? (IReadOnlyList<StageData>)Array.Empty<StageData>();
-    public Status? GetStatus() => remoteData?.StatusAndroid ?? remoteData?.Status;
+    public IReadOnlyList<StageData> GetData() => remoteData?.GetData() ?? Array.Empty<StageData>();
+    public Status? GetStatus() => remoteData?.GetStatus();
 }
