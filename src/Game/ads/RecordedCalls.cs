@@ -17,5 +17,4 @@ public sealed class RecordedCalls
     }
 
     public int Count(string call) => _calls.Count(c => c.Call == call);
-    public void Clear() => _calls.Clear();
 }

@@ -3,13 +3,14 @@ using Engine;
 
 namespace Game.Core;
 
-/// <summary>The questionnaire text asset: a "data" list of records (stand-in until the settings readers land).</summary>
+/// <summary>The questionnaire text asset: a "data" list of <see cref="QandAJson"/> records.</summary>
 public sealed class InputJson
 {
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public QandAJson[] data = [];
 
+    /// <summary>Maps the questionnaire text by member name; an unreadable text gives an empty list (logged).</summary>
     public static InputJson FromJson(string? text)
     {
         try

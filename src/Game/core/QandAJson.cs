@@ -1,6 +1,6 @@
 namespace Game.Core;
 
-/// <summary>One questionnaire record (stand-in until the settings readers land).</summary>
+/// <summary>One questionnaire record: the question and the answers shown after yes and after no.</summary>
 public sealed class QandAJson
 {
     public string mes = "";

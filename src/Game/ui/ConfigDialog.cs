@@ -33,7 +33,7 @@ public class ConfigDialog : DialogBase
         base.Initialize();
         var game = GameManager.Instance;
         SetMusicPicture(game != null && game.IsBGM);
-        _shareText = BuildShareText(EditorSettingData.Current.SHARE_TEXT, RemoteDataManager.Instance?.GetData(),
+        _shareText = BuildShareText(EditorSettingData.Load()?.SHARE_TEXT ?? "", RemoteDataManager.Instance?.GetData(),
             game?.SelectStageNumber ?? 0, game?.CurrentSection ?? 0);
     }
 
@@ -60,8 +60,8 @@ public class ConfigDialog : DialogBase
         set
         {
             var sound = SoundManager.Instance;
-            sound?.SetSoundTypeOnOff(SoundType.Music, value);
-            sound?.SetSoundTypeOnOff(SoundType.SoundEffect, value);
+            sound?.SetSoundTypeOnOff(SoundManager.SoundType.Music, value);
+            sound?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, value);
             var game = GameManager.Instance;
             if (game != null) game.IsBGM = value;
             SetMusicPicture(value);
@@ -89,7 +89,7 @@ public class ConfigDialog : DialogBase
     private void OnReview()
     {
         Debug.Log("レビューボタンが押された時の処理.");
-        DeviceLinks.OpenURL(RemoteDataManager.Instance?.GetStatus()?.ShareLink);
+        OpenLink(RemoteDataManager.Instance?.GetStatus()?.ShareLink);
     }
 
     private void OnShare()
@@ -101,10 +101,10 @@ public class ConfigDialog : DialogBase
     private void OnRecruit()
     {
         Debug.Log("Recruitが押された時の処理.");
-        DeviceLinks.OpenURL(EditorSettingData.Current.RECRUIT_URL);
+        OpenLink(EditorSettingData.Load()?.RECRUIT_URL);
     }
 
-    private void OnPrivacyPolicy() => DeviceLinks.OpenURL(EditorSettingData.Current.PRIVACY_POLICY);
+    private void OnPrivacyPolicy() => OpenLink(EditorSettingData.Load()?.PRIVACY_POLICY);
 
     private void OnClose()
     {

@@ -42,6 +42,12 @@ public class DialogBase : MonoBehaviour
     /// <summary>Gives the taps back 0.5 s from now (by name, so it runs even if the dialog is inactive by then).</summary>
     protected void SetIsPlayingLater() => Invoke(nameof(SetIsPlaying), 0.5f);
 
+    /// <summary>Opens a link through the platform; an empty link opens nothing.</summary>
+    protected static void OpenLink(string? url)
+    {
+        if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
+    }
+
     /// <summary>The layer registered under the name when it is of the given kind.</summary>
     protected static T? LayerAs<T>(string name) where T : class => LayerManager.Instance?.GetLayer(name) as T;
 

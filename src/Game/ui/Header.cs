@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Ads;
 using Game.Data;
 
@@ -53,7 +54,7 @@ public class Header : DialogBase
     {
         var ui = UIManager.Instance;
         if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
+        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Right, ui.NowPage - 1);
         ui.NowPage -= 1;
     }
 
@@ -62,7 +63,7 @@ public class Header : DialogBase
     {
         var ui = UIManager.Instance;
         if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
+        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Left, ui.NowPage + 1);
         ui.NowPage += 1;
     }
 

@@ -118,8 +118,8 @@ public class LayerBase : MonoBehaviour
     {
         var model = ModelManager.Instance;
         if (model == null) return;
-        model.RemoveGetstureCallback(FlickDirection.Right);
-        model.RemoveGetstureCallback(FlickDirection.Left);
+        model.RemoveGetstureCallback(ModelManager.FlickDirection.Right);
+        model.RemoveGetstureCallback(ModelManager.FlickDirection.Left);
     }
 
     /// <summary>Binds a click on the child at <paramref name="name"/>; a missing child is logged and nothing is bound.</summary>

@@ -68,7 +68,7 @@ public class ReviewDialog : DialogBase
 
     private void OnReview()
     {
-        DeviceLinks.OpenURL(ShareLink);
+        OpenLink(ShareLink);
         var game = GameManager.Instance;
         if (game != null) game.IsReviewDone = true;
         UIManager.Instance?.HideDialog(gameObject.name, true);
@@ -78,7 +78,7 @@ public class ReviewDialog : DialogBase
 
     private void OnReviewForHint()
     {
-        DeviceLinks.OpenURL(ShareLink);
+        OpenLink(ShareLink);
         var game = GameManager.Instance;
         if (game != null)
         {

@@ -29,6 +29,9 @@ public class UIManager : SingletonComponent<UIManager>
     private readonly SortedDictionary<string, GameObject> _dialogsDictionary = new(StringComparer.Ordinal);
     private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
 
+    /// <summary>Every show and hide by name, with the dialog show time of the moment.</summary>
+    public Game.Ads.RecordedCalls Calls { get; } = new();
+
     /// <summary>While true every click component ignores the pointer.</summary>
     public bool ButtonLock { get; set; }
 
@@ -88,10 +91,18 @@ public class UIManager : SingletonComponent<UIManager>
     }
 
     /// <summary>Shows the named dialog over the dimmed screen.</summary>
-    public void ShowDialog(string name) => Show(name, DimAlpha, 0.3f, DimAlpha, 0.5f);
+    public void ShowDialog(string name)
+    {
+        Calls.Add($"ShowDialog:{name}@{DialogDispTime:0.###}");
+        Show(name, DimAlpha, 0.3f, DimAlpha, 0.5f);
+    }
 
     /// <summary>Shows the named dialog without dimming behind it.</summary>
-    public void ShowNoAniDialog(string name) => Show(name, 0f, 0.01f, 0f, 0.01f);
+    public void ShowNoAniDialog(string name)
+    {
+        Calls.Add($"ShowNoAniDialog:{name}@{DialogDispTime:0.###}");
+        Show(name, 0f, 0.01f, 0f, 0.01f);
+    }
 
     private void Show(string name, float overAlpha, float overTime, float backAlpha, float backTime)
     {
@@ -118,6 +129,7 @@ public class UIManager : SingletonComponent<UIManager>
     /// <summary>Slides the named dialog away; with <paramref name="isFadeOut"/> the dimming fades out and switches off.</summary>
     public void HideDialog(string name, bool isFadeOut)
     {
+        Calls.Add($"HideDialog:{name}:{isFadeOut}");
         var dialog = GetDialog(name);
         if (dialog == null) return;
         _shown.Remove(name);
@@ -165,5 +177,5 @@ public class UIManager : SingletonComponent<UIManager>
     public void SetHeaderItem() { }
 
     /// <summary>Page-flick hook of the case-file list; does nothing.</summary>
-    public void FlickDialog(DialogType type, FlickDirection direction, int num) { }
+    public void FlickDialog(DialogType type, ModelManager.FlickDirection direction, int num) { }
 }
