@@ -63,4 +63,16 @@ public abstract class ClassicLayer : LayerBase
         if (done) StageProgress.ResetToFirstStage(g);
         LayerManager.Instance?.ChangeLayer(NextRoute.FromStageEnd(done), true);
     }
+
+    // The buttons are searched by name in the whole scene; this screen's own child comes first.
+    protected void BindSceneWide(string name, Action action)
+    {
+        if (transform.Find(name) != null) SetPointerClick(name, action);
+        else if (GameObject.Find(name) is { } found)
+        {
+            var click = found.GetComponent<CustomClickEvent>() ?? found.AddComponent<CustomClickEvent>();
+            click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
+        }
+        else Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name));
+    }
 }

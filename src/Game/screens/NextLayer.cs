@@ -49,18 +49,6 @@ public class NextLayer : ClassicLayer
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
-    // The buttons are searched by name in the whole scene; this screen's own child comes first.
-    private void BindSceneWide(string name, Action action)
-    {
-        if (transform.Find(name) != null) SetPointerClick(name, action);
-        else if (GameObject.Find(name) is { } found)
-        {
-            var click = found.GetComponent<CustomClickEvent>() ?? found.AddComponent<CustomClickEvent>();
-            click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
-        }
-        else Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name));
-    }
-
     private static bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play && play.IsMojire();
 
     public override void PreInitialize() => ScrollToTop();

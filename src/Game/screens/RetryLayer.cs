@@ -18,18 +18,9 @@ public class RetryLayer : ClassicLayer
     public override void Create()
     {
         base.Create();
-        Bind("btn_retry", OnPointerClickBtnRetry);
-        Bind("btn_answer", OnPointerClickBtnAnswer);
-        Bind("btn_list", OnPointerClickBtnList);
-    }
-
-    private void Bind(string name, Action action)
-    {
-        if (transform.Find(name) != null) { SetPointerClick(name, action); return; }
-        var found = GameObject.Find(name);
-        if (found == null) { Debug.Log(string.Format("対象のUIが見つかりません.:{0}", name)); return; }
-        var click = found.GetComponent<CustomClickEvent>() ?? found.AddComponent<CustomClickEvent>();
-        click.RegisterCallback(CustomClickEvent.CallbackType.PointerClick, action, CustomClickEvent.Animation.Default);
+        BindSceneWide("btn_retry", OnPointerClickBtnRetry);
+        BindSceneWide("btn_answer", OnPointerClickBtnAnswer);
+        BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
     public override void Initialize()
