@@ -1,0 +1,44 @@
+namespace Engine.Services;
+
+/// <summary>
+/// Where game code finds the device services. Every slot starts with its headless implementation; the desktop host
+/// replaces them at boot, before the first scene loads, and tests replace single slots with their own (or call
+/// <see cref="ResetToHeadless"/> for fresh recorders). Set them on the game thread only.
+/// </summary>
+public static class PlatformServices
+{
+    public static IHttpClient Http { get; set; } = null!;
+    public static INetworkReachability Reachability { get; set; } = null!;
+    public static IUrlOpener UrlOpener { get; set; } = null!;
+    public static ILocalNotifications Notifications { get; set; } = null!;
+    public static IHaptics Haptics { get; set; } = null!;
+    public static IShareSheet Share { get; set; } = null!;
+    public static INativeDialog Dialog { get; set; } = null!;
+
+    static PlatformServices() => ResetToHeadless();
+
+    /// <summary>Puts fresh headless implementations in every slot; <c>build:</c> URLs resolve against
+    /// <paramref name="buildFolder"/>.</summary>
+    public static void ResetToHeadless(string? buildFolder = null)
+    {
+        Http = new ScriptedHttpClient(buildFolder);
+        Reachability = new FixedReachability();
+        UrlOpener = new RecordingUrlOpener();
+        Notifications = new RecordingNotifications();
+        Haptics = new RecordingHaptics();
+        Share = new RecordingShareSheet();
+        Dialog = new ScriptedNativeDialog();
+    }
+
+    /// <summary>The desktop's own services that need no window: the network, the machine's interfaces, xdg-open and the
+    /// notification file in <paramref name="dataDir"/>. Dialog and share panel stay as they are until the window's
+    /// versions are installed.</summary>
+    public static void InstallDesktop(string buildFolder, string dataDir, bool forceOffline)
+    {
+        Http = new NetHttpClient(buildFolder);
+        Reachability = new InterfaceReachability { ForceOffline = forceOffline };
+        UrlOpener = new XdgUrlOpener();
+        Notifications = new FileNotifications(dataDir);
+        Haptics = new RecordingHaptics();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace Engine.Services;
+
+/// <summary>Desktop link opener: starts <c>xdg-open</c> with the link as its only argument (no shell in between).</summary>
+public sealed class XdgUrlOpener(string program = "xdg-open") : UrlOpenerBase
+{
+    protected override bool Launch(string url)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(url);
+        var process = Process.Start(start);
+        if (process is null)
+        {
+            Debug.LogError($"OpenURL: {program} did not start");
+            return false;
+        }
+        // Drain its output so it never blocks on a full pipe; the exit is not waited for.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => process.Dispose();
+        Debug.Log("OpenURL " + url);
+        return true;
+    }
+}
