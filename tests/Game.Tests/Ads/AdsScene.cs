@@ -25,8 +25,8 @@ public sealed class AdsScene : IDisposable
 
     public AdsScene(Action<Status>? configure = null, bool houseAds = false)
     {
-        World.Reset();
         PlayerPrefs.Store = new MemoryPreferenceStore();
+        World.Reset();
         PlatformServices.ResetToHeadless();
         Debug.AddSink(Log);
         SettingsAssets.TextSource = name => name == AdvertisementData.AssetName ? SettingsJson(houseAds) : null;
