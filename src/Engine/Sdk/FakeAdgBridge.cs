@@ -29,7 +29,8 @@ public sealed class FakeAdgBridge : IAdgBridge
     {
         _inits.Add(Settings.Copy());
         Calls.Add(nameof(Init), Settings.ObjectName);
-        Location = (Settings.HorizontalAlign, Settings.VerticalAlign);
+        // a later init keeps a location that was changed since (the view already exists)
+        if (_inits.Count == 1) Location = (Settings.HorizontalAlign, Settings.VerticalAlign);
         Visible = !Settings.StartHidden;
         Load();
     }
