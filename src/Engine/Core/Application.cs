@@ -26,6 +26,12 @@ public static class Application
     /// <summary>True once Quit was asked for (headless runs stop stepping).</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the device can reach the network (a setting or --offline can force it off).</summary>
+    public static Engine.Services.NetworkReachability internetReachability => Engine.Services.PlatformServices.Reachability.internetReachability;
+
+    /// <summary>Opens an http or https link in the browser; anything else is refused with a log line.</summary>
+    public static bool OpenURL(string url) => Engine.Services.PlatformServices.UrlOpener.OpenURL(url);
+
     public static void Quit()
     {
         QuitRequested = true;

@@ -60,7 +60,7 @@ public abstract class HttpClientBase : IHttpClient
         if (url.StartsWith(BuildPrefix, StringComparison.OrdinalIgnoreCase))
         {
             if (string.IsNullOrEmpty(BuildFolder)) { error = $"no build folder for {url}"; return false; }
-            if (!ContentPath.TryResolve(BuildFolder, url[BuildPrefix.Length..], out var full, out var why))
+            if (!Engine.ContentPath.TryConfine(BuildFolder, url[BuildPrefix.Length..], out var full, out var why))
             {
                 error = $"{url}: {why}";
                 return false;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Services;
 using Game.Ads;
 using Game.Data;
 using Game.UI;
@@ -251,7 +252,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
 
     public void CheckNetworkState()
     {
-        if (DeviceServices.Current.IsInternetReachable) return;
+        if (PlatformServices.Reachability.internetReachability != NetworkReachability.NotReachable) return;
         AdvertisingManager.Instance?.HideRectangle();
         ShowNetworkPopup();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 
 namespace Game.Core;
 
@@ -88,15 +89,17 @@ public class ModelManager : SingletonComponent<ModelManager>
     public void ShowNativeSelectDialog(string? message, Action? submitedCallback, Action? denyCallback)
     {
         var text = string.IsNullOrEmpty(message) ? DefaultSelectMessage : message;
-        DeviceServices.Current.ShowSelectDialog(text, "はい", "いいえ", "閉じる", yes =>
+        var request = new NativeDialogRequest(NativeDialogKind.Select, "", text, new NativeDialogLabels("はい", "いいえ", "閉じる"));
+        PlatformServices.Dialog.Show(request, result =>
         {
-            if (yes) submitedCallback?.Invoke();
-            else denyCallback?.Invoke();
+            if (result == NativeDialogResult.Yes) submitedCallback?.Invoke();
+            else if (result == NativeDialogResult.No) denyCallback?.Invoke();
         });
     }
 
     /// <summary>A native one-button dialog; its result is ignored.</summary>
-    public void ShowNativeSubmitDialog(string message) => DeviceServices.Current.ShowSubmitDialog(message ?? "", "Yes", "No", "Close");
+    public void ShowNativeSubmitDialog(string message) =>
+        PlatformServices.Dialog.Show(new NativeDialogRequest(NativeDialogKind.Submit, "", message ?? "", new NativeDialogLabels("Yes", "No", "Close")), null);
 
     /// <summary>Tablet layout: the canvas scaler of "Canvas" gets the reference size 1000 x 1334.</summary>
     public void ForceAdaptationIpad()

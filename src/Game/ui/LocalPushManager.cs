@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Game.Core;
 
 namespace Game.UI;
@@ -14,18 +15,18 @@ public class LocalPushManager : MonoBehaviour
 
     public const string Title = "Come Back!!";
 
-    protected override void Awake() => Debug.Log("LocalPushManager: notifications ready");
+    protected override void Awake() => PlatformServices.Notifications.Initialize();
 
     protected override void OnApplicationPause(bool pause)
     {
-        var device = DeviceServices.Current;
+        var notifications = PlatformServices.Notifications;
         if (!pause)
         {
-            device.CancelAllNotifications();
+            notifications.CancelAll();
             return;
         }
         var settings = EditorSettingData.Load();
-        device.ScheduleNotification(Title, settings?.PUSH_TEXT_48H ?? "", DELAY_TIME3);
-        device.ScheduleNotification(Title, settings?.PUSH_TEXT_168H ?? "", DELAY_TIME7);
+        notifications.Schedule(Title, settings?.PUSH_TEXT_48H ?? "", DELAY_TIME3);
+        notifications.Schedule(Title, settings?.PUSH_TEXT_168H ?? "", DELAY_TIME7);
     }
 }

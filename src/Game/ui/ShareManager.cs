@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Services;
 using Game.Core;
 using Game.Data;
 
@@ -25,9 +26,14 @@ public class ShareManager : SingletonComponent<ShareManager>
         var text = message ?? FallbackText;
         var link = RemoteDataManager.Instance?.GetStatus()?.ShareLink ?? "";
         yield return new WaitForSeconds(ShareDelay);
-        var device = DeviceServices.Current;
-        if (device.Share(text, link)) yield break;
-        if (device.Share(text, link)) yield break;
-        if (!device.Share(text, null)) Debug.LogWarning("ShareManager: the share sheet failed");
+        // with the link, once more with the link, then the text alone
+        foreach (var withLink in new[] { link, link, null })
+        {
+            ShareResult? result = null;
+            PlatformServices.Share.Share(text, withLink, r => result = r);
+            yield return new WaitUntil(() => result is not null);
+            if (result!.Value.Succeeded) yield break;
+            Debug.LogWarning("ShareManager: share sheet failed: " + result.Value.Error);
+        }
     }
 }

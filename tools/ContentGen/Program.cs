@@ -1,0 +1,30 @@
+using ContentGen;
+
+// Generates the game's sample content into content/ (or --out DIR).
+// --check regenerates into a temporary folder and compares it byte for byte with content/.
+// --no-movie leaves the movie out even when ffmpeg is installed.
+string? outDir = null;
+bool check = false, movie = true;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--check": check = true; break;
+        case "--no-movie": movie = false; break;
+        case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+        default:
+            Console.Error.WriteLine($"unknown argument: {args[i]}");
+            Console.Error.WriteLine("usage: ContentGen [--out DIR] [--check] [--no-movie]");
+            return 2;
+    }
+}
+
+string content = outDir ?? Path.Combine(RepoRoot.Find(), "content");
+if (check)
+{
+    return ContentChecker.Check(content, movie) ? 0 : 1;
+}
+
+var sink = Generator.Run(content, movie);
+Console.WriteLine($"wrote {sink.Written.Count} files into {content}");
+return 0;
