@@ -33,7 +33,14 @@ public class ATTKelManager : SingletonComponent<ATTKelManager>
 
     private static Status? CurrentStatus => RemoteDataManager.Instance?.GetStatus();
 
-    public void DoInitAdvertising() => InitAdvertising();
+    /// <summary>The start-up calls this manager received (start-up checks read them).</summary>
+    public RecordedCalls Calls { get; } = new();
+
+    public void DoInitAdvertising()
+    {
+        Calls.Add(nameof(DoInitAdvertising));
+        InitAdvertising();
+    }
 
     public void InitAdvertising()
     {

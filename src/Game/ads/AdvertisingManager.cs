@@ -27,6 +27,9 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     public int TrapCount { get; set; }
     public int QATrapCount { get; set; }
 
+    /// <summary>The framework-facing calls this facade received, in order (start-up checks read them).</summary>
+    public RecordedCalls Calls { get; } = new();
+
     public GameObject? _adObj;
     public GameObject? _trapObj;
 
@@ -47,6 +50,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void Initialize()
     {
+        Calls.Add(nameof(Initialize));
         RewardCount = 0;
         InterstitialCount = 0;
         TrapCount = 0;
@@ -56,6 +60,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void SetUpAdvertising()
     {
+        Calls.Add(nameof(SetUpAdvertising));
         var s = CurrentStatus ?? new Status();
         if (s.MaxDebugModeOn == 1) IsMaxDebugMode = true;
         if (s.AdmobTestAdOn == 1) IsAdmobDebugMode = true;
@@ -160,6 +165,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void HideRectangle()
     {
+        Calls.Add(nameof(HideRectangle));
         if (_adObj != null)
         {
             Destroy(_adObj);

@@ -18,8 +18,12 @@ public class AnalyticsManager : SingletonComponent<AnalyticsManager>
     public int dependencyStatus = AnalyticsNames.DependencyUnavailableOther;
     public int tenjinCount;
 
+    /// <summary>The calls this sender received (start-up checks read them).</summary>
+    public RecordedCalls Calls { get; } = new();
+
     public void Initialize()
     {
+        Calls.Add(nameof(Initialize));
         SdkServices.SecondAnalytics.Initialize();
         var sdk = SdkServices.Analytics;
         sdk.SetAnalyticsCollectionEnabled(true);
@@ -47,6 +51,7 @@ public class AnalyticsManager : SingletonComponent<AnalyticsManager>
 
     public void SendFirebaseLogEvent(string str)
     {
+        Calls.Add("SendFirebaseLogEvent:" + str);
         Debug.Log("### AnalyticsManager = " + str);
         var sdk = SdkServices.Analytics;
         sdk.LogEvent(AnalyticsNames.EventJoinGroup, AnalyticsNames.ParameterGroupId, str);

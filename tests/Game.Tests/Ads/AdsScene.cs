@@ -19,6 +19,10 @@ public sealed class AdsScene : IDisposable
     public const string Rect1 = "rect-1", Rect2 = "rect-2", Rect3 = "rect-3";
     public const string SdkKey = "sdk-key-placeholder", ApiKey = "API-KEY-PLACEHOLDER";
 
+    private readonly string _root;
+    private readonly string? _previousRoot;
+    private readonly string _previousBuild;
+
     public MemoryLogSink Log { get; } = new();
     public Status Status { get; }
     public GameObject Layers { get; }
@@ -29,7 +33,14 @@ public sealed class AdsScene : IDisposable
         World.Reset();
         PlatformServices.ResetToHeadless();
         Debug.AddSink(Log);
-        SettingsAssets.TextSource = name => name == AdvertisementData.AssetName ? SettingsJson(houseAds) : null;
+        _root = Path.Combine(Path.GetTempPath(), "ads-scene-" + Guid.NewGuid().ToString("N"));
+        var build = Path.Combine(_root, "builds", "adtest");
+        Directory.CreateDirectory(build);
+        File.WriteAllText(Path.Combine(build, AdvertisementData.AssetName + ".json"), SettingsJson(houseAds));
+        _previousRoot = Resources.ContentRoot;
+        _previousBuild = Resources.BuildName;
+        Resources.ContentRoot = _root;
+        Resources.BuildName = "adtest";
         Status = new Status { AdmobRatio1 = 100, RectangleOn = 1 };
         configure?.Invoke(Status);
         RemoteDataManager.remoteData = new RemoteData { StatusAndroid = Status };
@@ -87,6 +98,8 @@ public sealed class AdsScene : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(Log);
-        SettingsAssets.TextSource = null;
+        Resources.ContentRoot = _previousRoot;
+        Resources.BuildName = _previousBuild;
+        try { Directory.Delete(_root, true); } catch (IOException) { }
     }
 }
