@@ -72,8 +72,31 @@ internal static class ObjectCloner
                 foreach (var item in list) copy.Add(Remap(item, et, map));
                 return copy;
             }
-            default: return v;
+            default:
+                return IsCopiedClass(v.GetType()) ? CopyPlain(v, map) : v;
         }
+    }
+
+    // [Serializable] plain classes (settings records, bound click handlers) are copied, not shared, so a copy's
+    // references inside them point at the copy's objects.
+    private static bool IsCopiedClass(Type t) =>
+        t.IsClass && t.Assembly != typeof(object).Assembly && !typeof(Delegate).IsAssignableFrom(t)
+        && t.IsDefined(typeof(SerializableAttribute), false)
+        && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+
+    [ThreadStatic] private static int _plainDepth;
+
+    private static object CopyPlain(object v, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (_plainDepth > 32) return v;
+        _plainDepth++;
+        try
+        {
+            var copy = Activator.CreateInstance(v.GetType(), nonPublic: true)!;
+            foreach (var f in SerializedFields(v.GetType())) f.SetValue(copy, Remap(f.GetValue(v), f.FieldType, map));
+            return copy;
+        }
+        finally { _plainDepth--; }
     }
 
     internal static FieldInfo[] SerializedFields(Type type)

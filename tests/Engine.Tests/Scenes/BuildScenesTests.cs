@@ -1,0 +1,34 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Scenes;
+
+/// <summary>Loads the scene of every build in the repository's content folder; any reported problem fails.</summary>
+public class BuildScenesTests
+{
+    public static IEnumerable<object[]> Builds()
+    {
+        var root = RepositoryContent();
+        var builds = root is null || !Directory.Exists(Path.Combine(root, "builds"))
+            ? []
+            : Directory.GetDirectories(Path.Combine(root, "builds")).Where(d => File.Exists(Path.Combine(d, "scene.yaml"))).Select(Path.GetFileName).OrderBy(n => n).ToArray();
+        // a placeholder row keeps the theory valid while no build exists yet
+        if (builds.Length == 0) yield return [""];
+        foreach (var b in builds) yield return [b!];
+    }
+
+    private static string? RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void BuildSceneLoadsWithoutProblems(string build)
+    {
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, RepositoryContent());
+        Assert.True(host.Report.IsClean, host.Report.ToString());
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine.Tests.Scenes;
+
+[Serializable]
+public sealed class FixturePlatform
+{
+    public string BUNDLE_ID = "";
+    public int BUILD;
+}
