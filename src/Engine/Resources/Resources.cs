@@ -48,21 +48,27 @@ public static class Resources
         get
         {
             var root = ContentRoot;
-            if (root is null || _buildName.Length == 0 || !ContentNames.IsSafe(_buildName, out _) || _buildName.Contains('/')) return null;
-            return Path.Combine(root, "builds", _buildName);
+            if (root is null || _buildName.Length == 0 || _buildName.Contains('/')) return null;
+            return ContentPath.TryConfine(Path.Combine(root, "builds"), _buildName, out var folder, out _) ? folder : null;
         }
     }
 
-    /// <summary>Walks up from <paramref name="start"/> to the first folder holding <c>content/builds</c>; returns that <c>content</c> folder.</summary>
+    /// <summary>
+    /// Walks up from <paramref name="start"/> to the first folder holding <c>content/builds</c> and returns that
+    /// <c>content</c> folder; failing that, the nearest <c>content</c> folder.
+    /// </summary>
     public static string? FindContentRoot(string start)
     {
         try
         {
+            string? plain = null;
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
                 var content = Path.Combine(dir.FullName, "content");
                 if (Directory.Exists(Path.Combine(content, "builds"))) return content;
+                if (plain is null && Directory.Exists(content)) plain = content;
             }
+            return plain;
         }
         catch (Exception e) { Debug.LogWarning($"Resources: cannot search for the content folder: {e.Message}"); }
         return null;
@@ -90,7 +96,7 @@ public static class Resources
             Debug.LogWarning($"Resources.Load: {type.Name} is not a resource type (\"{path}\")");
             return null;
         }
-        if (!ContentNames.IsSafe(path, out var reason))
+        if (!IsSafe(path, out var reason))
         {
             Debug.LogWarning($"Resources.Load: refused name \"{path}\": {reason}");
             return null;
@@ -116,7 +122,7 @@ public static class Resources
         var kind = ResourceKinds.Of(typeof(T));
         folder = (folder ?? "").Trim('/');
         if (kind is null) { Debug.LogWarning($"Resources.LoadAll: {typeof(T).Name} is not a resource type"); return []; }
-        if (folder.Length > 0 && !ContentNames.IsSafe(folder, out var reason))
+        if (folder.Length > 0 && !IsSafe(folder, out var reason))
         {
             Debug.LogWarning($"Resources.LoadAll: refused name \"{folder}\": {reason}");
             return [];
@@ -148,7 +154,7 @@ public static class Resources
     /// </summary>
     public static string? FindFile(string path, params string[] extensions)
     {
-        if (!ContentNames.IsSafe(path, out var reason))
+        if (!IsSafe(path, out var reason))
         {
             Debug.LogWarning($"Resources: refused name \"{path}\": {reason}");
             return null;
@@ -157,6 +163,10 @@ public static class Resources
     }
 
     // ---- internals ----
+
+    // Resource names may come from the remote document: the shared confinement rule keeps them inside the content folder.
+    private static bool IsSafe(string? name, out string reason) =>
+        ContentPath.TryConfine(ContentRoot ?? AppContext.BaseDirectory, name, out _, out reason);
 
     internal static IEnumerable<string> SearchRoots()
     {

@@ -1,0 +1,148 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Game.Core;
+using Game.Data;
+
+namespace Game.Tests.Framework;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly FrameworkWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private const string FreshSave =
+        "{\"sound_manager\":{\"is_music_on\":true,\"is_sound_effects_on\":true}," +
+        "\"game_manager\":{\"last_level_completed\":0,\"last_section_completed\":0,\"level_save_data\":[" +
+        "{\"level_number\":0,\"stage_id\":1,\"status\":0,\"hint\":\"0,0,0,0,0,0,0,0,0,0\",\"clearLevel\":0}," +
+        "{\"level_number\":1,\"stage_id\":2,\"status\":1,\"hint\":\"0,0,0,0,0,0,0,0,0,0\",\"clearLevel\":0}," +
+        "{\"level_number\":2,\"stage_id\":3,\"status\":1,\"hint\":\"0,0,0,0,0,0,0,0,0,0\",\"clearLevel\":0}]," +
+        "\"is_review_done\":false,\"dummy_clear\":0,\"is_tutorial_played\":false,\"review_count\":0,\"hint_count\":0,\"is_first_open\":true}}";
+
+    [Fact]
+    public void FirstPauseWritesBothFilesInTheFileLayout()
+    {
+        _w.Boot();
+        Assert.False(File.Exists(_w.SaveFile));
+        World.Current.SendApplicationPause(true);
+        Assert.Equal(FreshSave, File.ReadAllText(_w.SaveFile));
+        Assert.Equal(FreshSave, File.ReadAllText(_w.BackupFile));
+        Assert.Empty(Directory.GetFiles(_w.DataDir, "*.tmp"));
+    }
+
+    [Fact]
+    public void ProgressSurvivesARestartWithTheContinuePointFromThePreferences()
+    {
+        var gm = _w.Boot();
+        gm.AddClearCount(0, 1);
+        gm.GetLevelSaveData(0).SetHint(1, "1", 2);
+        Assert.True(gm.LevelCompleted(0));
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        gm.IsReviewDone = true;
+        gm.ReviewCount = 4;
+        World.Current.SendApplicationPause(true);
+        // the file's continue point is not what the game reads back
+        PlayerPrefs.SetInt("LAST_PLAYED_STAGE", 2);
+        PlayerPrefs.SetInt("LAST_PLAYED_SECTION", 1);
+        PlayerPrefs.Save();
+
+        _w.Fresh();
+        gm = _w.Boot();
+        Assert.Equal(2, gm.LastCompletedLevel);
+        Assert.Equal(1, gm.LastCompletedSection);
+        Assert.Equal([2, 0, 1], gm.levelSaveDataList.Select(r => r.status));
+        Assert.Equal(2, gm.levelSaveDatas[0].clearLevel);
+        Assert.Equal("0,1,0,0,0,0,0,0,0,0", gm.levelSaveDatas[0].hints);
+        Assert.True(gm.IsReviewDone);
+        Assert.Equal(4, gm.ReviewCount);
+        Assert.Same(gm.levelSaveDatas[1], gm.levelSaveDataList[1]);
+    }
+
+    [Fact]
+    public void MissingSaveFileIsReadFromTheBackupWithALogLine()
+    {
+        var gm = _w.Boot();
+        gm.AddClearCount(1, 0);
+        World.Current.SendApplicationPause(true);
+        File.Delete(_w.SaveFile);
+
+        _w.Fresh();
+        gm = _w.Boot();
+        Assert.Equal(1, gm.levelSaveDatas[1].clearLevel);
+        Assert.True(_w.Log.Contains("Save file loaded from save_backup.json"));
+    }
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "empty", "" },
+        { "truncated", FreshSave[..60] },
+        { "garbage", "\u0001\u0002 not json at all" },
+        { "root not an object", "[1,2,3]" },
+        { "wrong types", "{\"sound_manager\":7,\"game_manager\":{\"level_save_data\":\"x\",\"hint_count\":\"many\",\"is_first_open\":3}}" },
+        { "records of wrong kinds", "{\"game_manager\":{\"level_save_data\":[5,{\"level_number\":\"a\",\"stage_id\":1,\"hint\":9}]}}" },
+        { "missing keys", "{\"game_manager\":{}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenSaveFileGivesBackupOrFreshProgressAndNeverSpoilsTheBackup(string kind, string broken)
+    {
+        // a good backup with progress on stage 2
+        var gm = _w.Boot();
+        gm.AddClearCount(2, 1);
+        World.Current.SendApplicationPause(true);
+        var goodBackup = File.ReadAllText(_w.BackupFile);
+        File.WriteAllText(_w.SaveFile, broken);
+
+        _w.Fresh();
+        gm = _w.Boot();
+        Assert.True(gm.LoadDone, kind);
+        Assert.Equal(3, gm.levelSaveDataList.Count);
+        var fromBackup = SaveManager.Instance!.LoadedFrom == "save_backup.json";
+        Assert.Equal(fromBackup ? 2 : 0, gm.levelSaveDatas[2].clearLevel);
+        Assert.Equal(goodBackup, File.ReadAllText(_w.BackupFile));
+
+        World.Current.SendApplicationPause(true);
+        var written = JsonNode.Parse(File.ReadAllText(_w.BackupFile))!;
+        Assert.NotNull(written["game_manager"]!["level_save_data"]);
+        Assert.Equal(File.ReadAllText(_w.SaveFile), File.ReadAllText(_w.BackupFile));
+    }
+
+    [Fact]
+    public void GachaModeWritesOneFlagPerGachaItemAtTheEnd()
+    {
+        var doc = File.ReadAllText(Path.Combine(Paths.ClassicBuild, "sample_document.json"))
+            .Replace("\"gacha\": []", "\"gacha\": [{\"index\":1},{\"index\":2},{\"index\":3}]");
+        EditorSettingData.RemoteUrlOverride = "https://gacha.invalid/doc.json";
+        _w.Web.Script("https://gacha.invalid/doc.json", ScriptedWeb.Ok(doc));
+        var gm = _w.Boot(GameManager.AddMode.Gacha);
+        gm.AcquiredItem[1] = true;
+        var keys = gm.Save().Keys.ToList();
+        Assert.Equal(["acquiredItem_0", "acquiredItem_1", "acquiredItem_2"], keys[^3..]);
+        World.Current.SendApplicationPause(true);
+
+        _w.Fresh();
+        _w.Web.Script("https://gacha.invalid/doc.json", ScriptedWeb.Ok(doc));
+        EditorSettingData.RemoteUrlOverride = "https://gacha.invalid/doc.json";
+        gm = _w.Boot(GameManager.AddMode.Gacha);
+        Assert.Equal([false, true, false], gm.AcquiredItem);
+    }
+
+    [Fact]
+    public void JsonWriterWritesMapsListsAndValuesWithoutWhitespace()
+    {
+        var map = new Dictionary<string, object?> { ["b"] = -1, ["a"] = new List<object?> { true, "1,0" }, ["m"] = new Dictionary<string, object?>() };
+        Assert.Equal("{\"b\":-1,\"a\":[true,\"1,0\"],\"m\":{}}", Utilities.ConvertToJsonString(map, false));
+        Assert.Equal("{\\\"b\\\":-1,\\\"a\\\":[true,\\\"1,0\\\"],\\\"m\\\":{}}", Utilities.ConvertToJsonString(map, true));
+    }
+
+    [Fact]
+    public void SaveValuesRoundTrip()
+    {
+        var gm = _w.Boot();
+        var values = new Dictionary<string, int> { ["x"] = 3, ["y"] = -2 };
+        var json = JsonNode.Parse(Utilities.ConvertToJsonString(gm.SaveValues(values), false))!.AsArray();
+        Assert.Equal(values, gm.LoadValues(json));
+    }
+}
