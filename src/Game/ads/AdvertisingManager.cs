@@ -12,4 +12,20 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     public void SetUpAdvertising() => Calls.Add("SetUpAdvertising");
 
     public void HideRectangle() => Calls.Add("HideRectangle");
+
+    /// <summary>Screens shown since the last trap overlay.</summary>
+    public int TrapCount { get; set; }
+
+    /// <summary>Screens shown (and header list presses) since the last interstitial.</summary>
+    public int InterstitialCount { get; set; }
+
+    /// <summary>Questionnaire answers since the last trap overlay.</summary>
+    public int QATrapCount { get; set; }
+
+    public void ShowBanner() => Calls.Add("ShowBanner");
+    public void HideBanner() => Calls.Add("HideBanner");
+    public void ShowRectangle() => Calls.Add("ShowRectangle");
+    public void ShowTrapRectangle() => Calls.Add("ShowTrapRectangle");
+    public void ShowInterstitial() => Calls.Add("ShowInterstitial");
+    public void AllHide() => Calls.Add("AllHide");
 }

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Phase of a touch.</summary>
+public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }

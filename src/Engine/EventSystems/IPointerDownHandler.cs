@@ -1,0 +1,7 @@
+namespace Engine.EventSystems;
+
+/// <summary>Receives pointer-down events (stand-in until the UI toolkit lands).</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,48 @@
+using Game.Ads;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>Help on the class rank with a reset of cleared stages and points, paid for by a rewarded video.</summary>
+public class ClassHelpDialog : DialogBase
+{
+    public override bool PausesPlay => true;
+
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_close", OnClose);
+        SetPointerClick("btn_batu", OnClose);
+        SetPointerClick("btn_reset", OnReset);
+    }
+
+    private void OnClose()
+    {
+        SetIsPlayingLater();
+        Hide(true);
+    }
+
+    private void OnReset()
+    {
+        var max = MaxAdManager.Instance;
+        if (max == null) return;
+        max.RewardCallback = ResetProgress;
+        max.ShowRewardedAd();
+    }
+
+    private void ResetProgress()
+    {
+        var game = GameManager.Instance;
+        if (game != null)
+            foreach (var record in game.levelSaveDataList)
+                if (record.status == 2) record.status = 0;
+        var etoki = EtokiManager.Instance;
+        if (etoki != null)
+        {
+            etoki.ClassPoint = etoki.initPoint;
+            etoki.SetClass(false);
+        }
+        OnClose();
+        LayerManager.Instance?.SetLayer("EtokiStageSelectLayer");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>A play screen whose question step the start notice runs when it closes.</summary>
+public interface IQuestionLayer
+{
+    void ShowQuestion();
+}
