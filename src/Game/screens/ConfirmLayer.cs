@@ -9,9 +9,15 @@ namespace Game.Screens;
 /// <summary>The screen before the result: straight to the result, or a rewarded video first when one is ready.</summary>
 public class ConfirmLayer : LayerBase
 {
-    [SerializeField] private Text? _stageName;
-    [SerializeField] private GameObject? _btnResult;
-    [SerializeField] private GameObject? _btnMovie;
+    [SerializeField] private Text? _stageName = null;
+    [SerializeField] private GameObject? _btnResult = null;
+    [SerializeField] private GameObject? _btnMovie = null;
+
+    /// <summary>
+    /// Whether a rewarded video is loaded. The mediation placements answer this once they are part of the game; until
+    /// then no video is ready and the result opens at once.
+    /// </summary>
+    public static Func<bool> IsRewardedMovieReady { get; set; } = () => false;
 
     public Text? StageName => _stageName;
     public GameObject? BtnResult => _btnResult;
@@ -41,7 +47,7 @@ public class ConfirmLayer : LayerBase
             return;
         }
         max.RewardCallback = () => LayerManager.Instance?.ChangeLayer("ResultLayer", true);
-        if (max.IsRewardedMovieReady()) StartCoroutine(ShowReward());
+        if (IsRewardedMovieReady()) StartCoroutine(ShowReward());
         else LayerManager.Instance?.ChangeLayer("ResultLayer", true);
     }
 

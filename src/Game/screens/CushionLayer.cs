@@ -14,10 +14,16 @@ namespace Game.Screens;
 /// </summary>
 public class CushionLayer : LayerBase
 {
-    [SerializeField] private GameObject? _btnList;
-    [SerializeField] private GameObject? _itemObj;
-    [SerializeField] private Image? _itemImage;
-    [SerializeField] private Text? _answerText;
+    [SerializeField] private GameObject? _btnList = null;
+    [SerializeField] private GameObject? _itemObj = null;
+    [SerializeField] private Image? _itemImage = null;
+    [SerializeField] private Text? _answerText = null;
+
+    /// <summary>
+    /// Sends "level_start_" + id straight to the attribution SDK. The older attribution sender does this once it is
+    /// part of the game; until then the event is logged.
+    /// </summary>
+    public static Action<long> SendEventTenjin { get; set; } = id => Debug.Log("level_start_" + id + " not sent: no attribution sender");
 
     public GameObject? BtnList => _btnList;
     public GameObject? ItemObj => _itemObj;
@@ -53,7 +59,7 @@ public class CushionLayer : LayerBase
         var section = CurrentSectionData(game);
         if (section == null) return;
         if (AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: true))
-            TenjinManager.Instance?.SendEventTenjin(section.CpeID);
+            SendEventTenjin(section.CpeID);
     }
 
     /// <summary>Yes: the answer counts; the next question, or the test is complete and the confirm screen follows.</summary>

@@ -10,8 +10,8 @@ namespace Game.Screens;
 public class IllustLayer : MonoBehaviour
 {
     private TouchManager? _touch_manager;
-    [SerializeField] private Image? _stageImage;
-    [SerializeField] private Image? _answerRec;
+    [SerializeField] private Image? _stageImage = null;
+    [SerializeField] private Image? _answerRec = null;
     public bool isDebugMode;
 
     public Image? StageImage => _stageImage;

@@ -66,7 +66,7 @@ public class ListLayer : LayerBase
     {
         var ui = UIManager.Instance;
         if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Right, ui.NowPage - 1);
+        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Right, ui.NowPage - 1);
         ui.NowPage -= 1;
     }
 
@@ -75,7 +75,7 @@ public class ListLayer : LayerBase
     {
         var ui = UIManager.Instance;
         if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, FlickDirection.Left, ui.NowPage + 1);
+        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Left, ui.NowPage + 1);
         ui.NowPage += 1;
     }
 }

@@ -16,15 +16,15 @@ public class OpeningLayer : MonoBehaviour
     /// <summary>Seconds of each fade to the opaque cover in the flip-book.</summary>
     public const float FadeInTime = 2f;
 
-    [SerializeField] private TopLayer.IsOpening _isOpening;
+    [SerializeField] private TopLayer.IsOpening _isOpening = default;
     public Ease EaseType = Ease.Flash;
-    [SerializeField] private float _motionTime;
+    [SerializeField] private float _motionTime = 0f;
     [SerializeField] private List<Sprite> _prorogueList = new();
-    [SerializeField] private Image? _prorogueImage;
+    [SerializeField] private Image? _prorogueImage = null;
     [SerializeField] private string _openingText = "";
     [SerializeField] private float _textSpeed = 0.12f;
     public Text? displayText;
-    [SerializeField] private Image? _fadeImage;
+    [SerializeField] private Image? _fadeImage = null;
     public bool setCompleted;
     private bool _started;
 

@@ -9,9 +9,9 @@ public class ProfileLayer : LayerBase
 {
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
-    [SerializeField] private RectTransform? _contentRectTransform;
+    [SerializeField] private RectTransform? _contentRectTransform = null;
     public GameObject? Listitem;
-    [SerializeField] private Text? _footerText;
+    [SerializeField] private Text? _footerText = null;
     private bool _isFirstOpen = true;
 
     /// <summary>Whether the screen has not been opened yet (nothing clears it).</summary>

@@ -111,7 +111,8 @@ internal static class StageListItems
     /// <summary>A picture with no name is hidden; a refused or missing one is logged by the loader and hidden too.</summary>
     private static void ShowPicture(RawImage picture, string? name)
     {
-        var texture = string.IsNullOrEmpty(name) ? null : Resources.Load<Texture2D>(PictureFolder + name.Replace(".png", ""));
+        var path = ContentNames.PicturePath(PictureFolder, name, "stage list");
+        var texture = path == null ? null : Resources.Load<Texture2D>(path);
         picture.texture = texture;
         picture.enabled = texture != null;
     }

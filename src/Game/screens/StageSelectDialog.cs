@@ -22,17 +22,17 @@ public class StageSelectDialog : DialogBase
 
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
-    [SerializeField] private SelectListType _selectType;
+    [SerializeField] private SelectListType _selectType = default;
     public GameObject? Listitem;
     [SerializeField] private StatusColor _titleColor = new();
     [SerializeField] private StatusColor _idColor = new();
     [SerializeField] private string _stageIdText = "";
     [SerializeField] private string _stageIdStringType = "";
-    [SerializeField] private ScrollRect? _scrollRect;
-    [SerializeField] private RectTransform? _contentRectTransform;
-    [SerializeField] private int _stageNum;
-    [SerializeField] private bool _isFirstCreateDone;
-    [SerializeField] private bool _onClicked;
+    [SerializeField] private ScrollRect? _scrollRect = null;
+    [SerializeField] private RectTransform? _contentRectTransform = null;
+    [SerializeField] private int _stageNum = 0;
+    [SerializeField] private bool _isFirstCreateDone = false;
+    [SerializeField] private bool _onClicked = false;
 
     public bool IsClicked => _onClicked;
 

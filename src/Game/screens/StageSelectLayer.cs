@@ -21,17 +21,17 @@ public class StageSelectLayer : LayerBase
     /// <summary>Seconds between an accepted tap and the start of the zoom.</summary>
     public const float TapPause = 0.3f;
 
-    [SerializeField] private RectTransform? _contentRectTransform;
+    [SerializeField] private RectTransform? _contentRectTransform = null;
     public GameObject? Listitem;
-    [SerializeField] private Image? _selectImage;
-    [SerializeField] private Text? _clearText;
-    [SerializeField] private Text? _allText;
-    [SerializeField] private int _stageNum;
-    [SerializeField] private bool _isFirstCreateDone;
-    [SerializeField] private bool _onClicked;
-    [SerializeField] private bool _useRestartDialog;
-    [SerializeField] private bool _startContinue;
-    [SerializeField] private bool _isDoubleObjectClearText;
+    [SerializeField] private Image? _selectImage = null;
+    [SerializeField] private Text? _clearText = null;
+    [SerializeField] private Text? _allText = null;
+    [SerializeField] private int _stageNum = 0;
+    [SerializeField] private bool _isFirstCreateDone = false;
+    [SerializeField] private bool _onClicked = false;
+    [SerializeField] private bool _useRestartDialog = false;
+    [SerializeField] private bool _startContinue = false;
+    [SerializeField] private bool _isDoubleObjectClearText = false;
     [SerializeField] private Color _openTitleColor = Color.black;
     [SerializeField] private Color _clearTitleColor = Color.black;
     [SerializeField] private Color _closeTitleColor = Color.black;

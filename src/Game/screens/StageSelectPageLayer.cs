@@ -21,21 +21,21 @@ public class StageSelectPageLayer : LayerBase
     /// <summary>Width of one page, the pitch of the buttons without the offsets, and the slide time.</summary>
     public const float PageWidth = 750f, ButtonPitch = 110f, SlideTime = 0.6f;
 
-    [SerializeField] private RectTransform? _contentRectTransform;
-    [SerializeField] private Transform? _content;
+    [SerializeField] private RectTransform? _contentRectTransform = null;
+    [SerializeField] private Transform? _content = null;
     public GameObject? Listitem;
     public GameObject? Page;
     [SerializeField] private int _numOfLines = 6;
     [SerializeField] private int _numOfColumns = 5;
     public float offsetX = 20f;
     public float offsetY = 20f;
-    [SerializeField] private GameObject? _btnNextPage;
-    [SerializeField] private GameObject? _btnBackPage;
+    [SerializeField] private GameObject? _btnNextPage = null;
+    [SerializeField] private GameObject? _btnBackPage = null;
     [SerializeField] private List<GameObject> _page = new();
-    [SerializeField] private int _currentPage;
-    [SerializeField] private Image? _selectImage;
-    [SerializeField] private Text? _clearText;
-    [SerializeField] private int _stageNum;
+    [SerializeField] private int _currentPage = 0;
+    [SerializeField] private Image? _selectImage = null;
+    [SerializeField] private Text? _clearText = null;
+    [SerializeField] private int _stageNum = 0;
     [SerializeField] private bool _isFirstOpen = true;
 
     public int CurrentPage => _currentPage;

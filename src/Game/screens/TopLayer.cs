@@ -18,10 +18,10 @@ public class TopLayer : LayerBase
     /// <summary>When a title screen plays its opening.</summary>
     public enum IsOpening { None = 0, Startup = 1, Playtap = 2 }
 
-    [SerializeField] private Sprite? _bgmOn;
-    [SerializeField] private Sprite? _bgmOff;
-    [SerializeField] private bool _startToPlay;
-    [SerializeField] private IsOpening _isOpening;
+    [SerializeField] private Sprite? _bgmOn = null;
+    [SerializeField] private Sprite? _bgmOff = null;
+    [SerializeField] private bool _startToPlay = false;
+    [SerializeField] private IsOpening _isOpening = default;
     public GameObject? OpeningLayer;
 
     /// <summary>The opening mode of this title screen.</summary>
@@ -98,8 +98,7 @@ public class TopLayer : LayerBase
     public void OnPointerUpBtnPrivacy()
     {
         SoundManager.Instance?.Play("btn_click");
-        var url = EditorSettingData.Load()?.PRIVACY_POLICY;
-        Application.OpenURL(url ?? "");
+        OpenWebLink(EditorSettingData.Load()?.PRIVACY_POLICY, "privacy policy");
         Debug.Log("OpenURL");
     }
 
@@ -118,8 +117,18 @@ public class TopLayer : LayerBase
         if (!Loaded) return;
         SoundManager.Instance?.Play("btn_click");
         Debug.Log("レビューボタンが押された時の処理.");
-        // Only http and https links are opened; the engine refuses anything else with a log line.
-        Application.OpenURL(RemoteDataManager.Instance?.GetStatus()?.ShareLink ?? "");
+        OpenWebLink(RemoteDataManager.Instance?.GetStatus()?.ShareLink, "review");
+    }
+
+    /// <summary>Opens an http or https link; anything else is refused with a log line.</summary>
+    private static void OpenWebLink(string? link, string what)
+    {
+        if (!ContentNames.IsWebLink(link))
+        {
+            Debug.LogWarning($"{what} link \"{link}\" refused: not an http or https address");
+            return;
+        }
+        Application.OpenURL(link!);
     }
 
     /// <summary>Bound by the layout: the share sheet with the share text as stored.</summary>
