@@ -11,6 +11,9 @@ public sealed class ParticleSystem : MonoBehaviour
     /// <summary>The effect's settings.</summary>
     public ParticleSettings? settings;
 
+    /// <summary>The settings file in the content format, read at creation when <see cref="settings"/> is unset.</summary>
+    public TextAsset? settingsFile;
+
     /// <summary>The sprite every particle draws (white when none).</summary>
     public Sprite? sprite;
 
@@ -38,6 +41,11 @@ public sealed class ParticleSystem : MonoBehaviour
 
     /// <summary>Whether it is emitting or has live particles.</summary>
     public bool IsAlive() => isPlaying;
+
+    protected override void Awake()
+    {
+        if (settings == null && settingsFile != null) settings = ParticleSettings.FromJson(settingsFile.text);
+    }
 
     protected override void Start()
     {

@@ -17,4 +17,7 @@ public sealed class RecordedCalls
     }
 
     public int Count(string call) => _calls.Count(c => c.Call == call);
+
+    /// <summary>Forgets the calls so far.</summary>
+    public void Clear() => _calls.Clear();
 }

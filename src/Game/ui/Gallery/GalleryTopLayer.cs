@@ -1,0 +1,26 @@
+using Game.Core;
+
+namespace Game.UI.Gallery;
+
+/// <summary>First screen of the framework gallery build: start and settings buttons.</summary>
+public class GalleryTopLayer : LayerBase
+{
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_start", () => LayerManager.Instance?.ChangeLayer("GalleryPlayLayer", true));
+        SetPointerClick("btn_config", () =>
+        {
+            var ui = UIManager.Instance;
+            if (ui == null) return;
+            ui.DialogDispTime = 0.5f;
+            ui.ShowDialog("ConfigDialog");
+        });
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = null;
+    }
+}
