@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Desktop;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Services;
 
 namespace App;
 
@@ -18,7 +20,7 @@ public static class Program
         using var logFile = FileLogSink.ForDataFolder();
         Debug.AddSink(logFile);
         var drawList = new DrawList();
-        Action boot = options.TestPattern ? () => TestPattern.Install(drawList) : () => TestPattern.Install(drawList);
+        Action boot = options.TestPattern ? () => TestPattern.Install(drawList) : () => BootBuild(options);
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width, Height = options.Height, Frames = options.Frames,
@@ -26,5 +28,21 @@ public static class Program
         }, boot, () => drawList, null);
         host.Run();
         return 0;
+    }
+
+    /// <summary>Loads the build's scene with the desktop services in place.</summary>
+    private static void BootBuild(AppOptions options)
+    {
+        Resources.BuildName = options.Build;
+        var buildFolder = Resources.BuildFolder;
+        if (buildFolder is null || !Directory.Exists(buildFolder))
+        {
+            Debug.LogError($"build \"{options.Build}\" not found under {Resources.ContentRoot}");
+            return;
+        }
+        PlatformServices.InstallDesktop(buildFolder, DataFolder.Path, options.Offline);
+        Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
+        var report = SceneLoader.LoadBuildScene();
+        if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");
     }
 }

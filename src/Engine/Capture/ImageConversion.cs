@@ -1,4 +1,3 @@
-using StbImageSharp;
 using StbImageWriteSharp;
 
 namespace Engine;
@@ -9,16 +8,9 @@ public static class ImageConversion
     /// <summary>Decodes PNG or JPEG bytes; null (with a log line) when they are not a picture.</summary>
     public static Texture2D? LoadImage(byte[] data, string name = "image")
     {
-        try
-        {
-            var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(img.Width, img.Height, img.Data) { name = name };
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"image {name} could not be decoded: {e.Message}");
-            return null;
-        }
+        var tex = ImageDecoder.Decode(data, name, out var error);
+        if (tex is null) Debug.LogWarning($"image {name} could not be decoded: {error}");
+        return tex;
     }
 
     public static byte[] EncodeToPNG(Texture2D texture)

@@ -30,11 +30,8 @@ internal sealed class FrameworkWorld : IDisposable
         World.Reset();
         DataFolder.Override = DataDir;
         PlayerPrefs.Store = null!;
-        SettingsAssets.TextSource = name =>
-        {
-            var file = Path.Combine(Paths.ClassicBuild, name + ".json");
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        };
+        Resources.ContentRoot = Path.GetDirectoryName(Path.GetDirectoryName(Paths.ClassicBuild))!;
+        Resources.BuildName = "classic";
         EditorSettingData.RemoteUrlOverride = null;
         WebAccess.Current = Web;
         PlatformServices.ResetToHeadless(Paths.ClassicBuild);

@@ -1,0 +1,54 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game.Core;
+
+namespace Bench;
+
+/// <summary>Writing the save file of 1,000 stages atomically, against a plain write of the same bytes.</summary>
+[MemoryDiagnoser]
+public class SaveWriteBench
+{
+    private string _dir = "";
+    private string _text = "";
+    private byte[] _bytes = [];
+    private Dictionary<string, object?> _root = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "savebench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+        var records = new List<object?>();
+        for (var i = 0; i < 1000; i++)
+            records.Add(new Dictionary<string, object?>
+            {
+                ["level_number"] = i, ["stage_id"] = i + 1, ["status"] = i < 500 ? 2 : 1,
+                ["hint"] = LevelSaveData.DefaultHints, ["clearLevel"] = i % 10,
+            });
+        _root = new Dictionary<string, object?>
+        {
+            ["sound_manager"] = new Dictionary<string, object?> { ["is_music_on"] = true, ["is_sound_effects_on"] = true },
+            ["game_manager"] = new Dictionary<string, object?>
+            {
+                ["last_level_completed"] = 500, ["last_section_completed"] = 0, ["level_save_data"] = records,
+                ["is_review_done"] = false, ["dummy_clear"] = 0, ["is_tutorial_played"] = true,
+                ["review_count"] = 2, ["hint_count"] = 0, ["is_first_open"] = false,
+            },
+        };
+        _text = Utilities.ConvertToJsonString(_root, false);
+        _bytes = Encoding.UTF8.GetBytes(_text);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainWrite() => File.WriteAllBytes(Path.Combine(_dir, "plain.json"), _bytes);
+
+    [Benchmark]
+    public bool AtomicSaveWrite() => AtomicFile.WriteAllText(Path.Combine(_dir, "save.json"), Utilities.ConvertToJsonString(_root, false));
+}

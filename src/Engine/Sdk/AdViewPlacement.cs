@@ -1,0 +1,4 @@
+namespace Engine.Sdk;
+
+/// <summary>Where an ad view sits on the screen.</summary>
+public enum AdViewPlacement { BottomCenter = 0, Center = 1 }

@@ -1,0 +1,7 @@
+namespace Engine.Sdk;
+
+/// <summary>The second analytics SDK: only initialised.</summary>
+public interface ISecondAnalyticsSdk
+{
+    void Initialize();
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+
+namespace Engine.Sdk;
+
+/// <summary>
+/// Appends the stand-ins' analytics and attribution events to a JSON-lines file (one object a line: game time,
+/// SDK, event name, optional value). Safe from any thread; a write failure is logged once and otherwise ignored.
+/// </summary>
+public sealed class SdkEventFile
+{
+    /// <summary>File name in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private readonly object _gate = new();
+    private bool _failed;
+
+    public SdkEventFile(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>The file in the build's data folder.</summary>
+    public static SdkEventFile InDataFolder() => new(DataFolder.Combine(FileName));
+
+    public void Append(string sdk, string name, string? value)
+    {
+        var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["t"] = Math.Round(Time.time, 3), ["sdk"] = sdk, ["event"] = name, ["value"] = value,
+        });
+        lock (_gate)
+        {
+            try
+            {
+                var dir = System.IO.Path.GetDirectoryName(Path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                File.AppendAllText(Path, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!_failed) Debug.LogWarning($"Analytics event file not written: {e.Message}");
+                _failed = true;
+            }
+        }
+    }
+}

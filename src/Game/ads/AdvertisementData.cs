@@ -1,0 +1,21 @@
+using Game.Core;
+
+namespace Game.Ads;
+
+/// <summary>
+/// Per-build advertising settings: the identifiers and keys of each platform, and the house-ad server address
+/// (empty: no house ads). Only the Android record is used on this platform. Nothing here is ever written to a log.
+/// </summary>
+public sealed class AdvertisementData : SettingsAsset
+{
+    public const string AssetName = "AdvertisementData";
+
+    public Advertisement IOS = new();
+    public Advertisement ANDROID = new();
+
+    /// <summary>The house-ad server's API address ("http://host/api/index"); empty turns house ads off.</summary>
+    public string HOUSE_AD_URL = "";
+
+    /// <summary>The build's asset, or an empty one (logged by the loader) when the build has none.</summary>
+    public static AdvertisementData Load() => SettingsAssets.Load<AdvertisementData>(AssetName) ?? new AdvertisementData();
+}

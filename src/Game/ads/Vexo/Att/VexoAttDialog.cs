@@ -1,0 +1,56 @@
+namespace Vexo.Att;
+
+/// <summary>
+/// The in-house pre-permission dialog. Texts take "\n" (backslash, n) as a line break; the agree and disagree
+/// buttons act only while interaction is enabled (between the shown and hidden animation events).
+/// </summary>
+public class VexoAttDialog : VexoAttAbstractDialog
+{
+    public const string TextTitleEn = "Let's optimize your ad.";
+    public const string TextAgreeEn = "Allowed";
+    public const string TextDisagreeEn = "No";
+    public const string TextTitleJp = "広告を最適化する";
+    public const string TextAgreeJp = "許可する";
+    public const string TextDisagreeJp = "いいえ";
+
+    public string _mText = "";
+    public string _mTextTop = "";
+    public string _mTextBottom = "";
+    public int _mBgIndex;
+    public bool _mUserInteractionEnabled;
+
+    /// <summary>The last animator trigger set ("Show", "Quick", "Hide").</summary>
+    public string AnimatorTrigger { get; private set; } = "";
+
+    public static string Lines(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
+
+    public override void Setup(string text) => _mText = Lines(text);
+
+    public override void Setup(string textTop, string textBottom)
+    {
+        _mBgIndex = (int)(Game.Data.RemoteDataManager.Instance?.GetStatus()?.ATTOriginalBgType ?? 0);
+        _mTextTop = Lines(textTop);
+        _mTextBottom = Lines(textBottom);
+    }
+
+    public override void Show() => AnimatorTrigger = "Show";
+    public override void Quick() => AnimatorTrigger = "Quick";
+    private void Hide() => AnimatorTrigger = "Hide";
+
+    /// <summary>Animation event: the dialog is up.</summary>
+    public void OnShown() => _mUserInteractionEnabled = true;
+
+    /// <summary>Animation event: the dialog is gone.</summary>
+    public void OnHidden() => Destroy(gameObject);
+
+    public void OnClickAgree() => Choose(true);
+    public void OnClickDisagree() => Choose(false);
+
+    private void Choose(bool agree)
+    {
+        if (!_mUserInteractionEnabled) return;
+        _mUserInteractionEnabled = false;
+        if (agree) OnAgree(); else OnDisagree();
+        Hide();
+    }
+}

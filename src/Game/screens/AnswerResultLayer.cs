@@ -1,0 +1,59 @@
+using Engine;
+using Game.Ads;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Shared working of the clear and miss screens: on entry the first-try result, the sound and the class points;
+/// the next button sends the answer's event and cross-fades on.
+/// </summary>
+public abstract class AnswerResultLayer : LayerBase
+{
+    /// <summary>Whether this screen follows a right answer.</summary>
+    protected abstract bool Cleared { get; }
+
+    /// <summary>The screen the next button leads to.</summary>
+    protected abstract string NextTarget { get; }
+
+    /// <summary>"Clear_" or "Miss_".</summary>
+    protected abstract string EventPrefix { get; }
+
+    /// <summary>"stage_clear" or "stage_failure".</summary>
+    protected abstract string EntrySound { get; }
+
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_next", OnPointerClickBtnNext);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var g = GameManager.Instance;
+        if (g == null) return;
+        g._firstCheck.TryAdd(g.SelectStageNumber + "_" + g.CurrentSection, Cleared);
+        if (!Cleared) g.StageMissCount += 1;
+        OnEntry();
+        SoundManager.Instance?.Play(EntrySound);
+        var etoki = EtokiManager.Instance;
+        if (etoki != null) etoki.ClassPoint = ClassPointRule.After(etoki.ClassPoint, Cleared, g.GetPlayData().status);
+    }
+
+    /// <summary>Screen-specific entry work between the first-try record and the sound.</summary>
+    protected virtual void OnEntry() { }
+
+    public override void PreInitialize() { }
+
+    public void OnPointerClickBtnNext()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var g = GameManager.Instance;
+        // the numbers are read now, before the next screen advances the progress
+        var eventName = g == null ? null : EventPrefix + StageProgress.EventSuffix(g);
+        LayerManager.Instance?.ChangeLayer(NextTarget, true);
+        if (eventName != null) AnalyticsManager.Instance?.SendFirebaseLogEvent(eventName);
+    }
+}

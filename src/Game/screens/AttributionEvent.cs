@@ -1,0 +1,53 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The one-time attribution event of a section: sent when the section's attribution id equals the remote attribution
+/// stage id and the id was not reported before; the stored flag "CPE_CLEAR_" + id is written only once the bridge
+/// took the event, so an event dropped before the bridge is ready is tried again on the next clear.
+/// </summary>
+public static class AttributionEvent
+{
+    public const string KeyPrefix = "CPE_CLEAR_";
+
+    /// <summary>
+    /// Hands an event name to the attribution bridge and says whether the bridge took it. Until the bridge is part of
+    /// the game nothing takes it.
+    /// </summary>
+    public static Func<string, bool> Sender { get; set; } = DefaultSender;
+
+    private static bool DefaultSender(string eventName)
+    {
+        Debug.Log("attribution bridge not available; event not sent: " + eventName);
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the ids match: at full width the 64-bit stage id equals the widened id; otherwise the id equals the low
+    /// 32 bits of the stage id read as a signed value.
+    /// </summary>
+    public static bool Matches(int cpeId, long tenjinStageId, bool fullWidth) =>
+        fullWidth ? tenjinStageId == cpeId : cpeId == unchecked((int)tenjinStageId);
+
+    /// <summary>Sends the event of <paramref name="cpeId"/> once; true when it was sent and marked now.</summary>
+    public static bool SendOnce(int cpeId, long tenjinStageId, bool fullWidth)
+    {
+        if (!Matches(cpeId, tenjinStageId, fullWidth)) return false;
+        var id = cpeId.ToString(CultureInfo.InvariantCulture);
+        var key = KeyPrefix + id;
+        if (PlayerPrefs.GetInt(key, 0) != 0) return false;
+        bool accepted;
+        try { accepted = Sender(id); }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            accepted = false;
+        }
+        if (!accepted) return false;
+        PlayerPrefs.SetInt(key, 1);
+        PlayerPrefs.Save();
+        return true;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Ads;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>The screen before the result: straight to the result, or a rewarded video first when one is ready.</summary>
+public class ConfirmLayer : LayerBase
+{
+    [SerializeField] private Text? _stageName = null;
+    [SerializeField] private GameObject? _btnResult = null;
+    [SerializeField] private GameObject? _btnMovie = null;
+
+    /// <summary>
+    /// Whether a rewarded video is loaded. The mediation placements answer this once they are part of the game; until
+    /// then no video is ready and the result opens at once.
+    /// </summary>
+    public static Func<bool> IsRewardedMovieReady { get; set; } = () => false;
+
+    public Text? StageName => _stageName;
+    public GameObject? BtnResult => _btnResult;
+    public GameObject? BtnMovie => _btnMovie;
+
+    public override void Create()
+    {
+        base.Create();
+        _stageName = transform.Find("StageName")?.GetComponent<Text>();
+        SetPointerClick("btn_result", OnPointerClickBtnResult);
+        SetPointerClick("btn_movie", OnPointerClickBtnMovie);
+    }
+
+    public void OnPointerClickBtnResult()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+    }
+
+    public void OnPointerClickBtnMovie()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var max = MaxAdManager.Instance;
+        if (max == null)
+        {
+            LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+            return;
+        }
+        max.RewardCallback = () => LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+        if (IsRewardedMovieReady()) StartCoroutine(ShowReward());
+        else LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+    }
+
+    public IEnumerator ShowReward()
+    {
+        yield return new WaitForSeconds(0.5f);
+        MaxAdManager.Instance?.ShowRewardedAd();
+    }
+}

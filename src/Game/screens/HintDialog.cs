@@ -1,0 +1,205 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Ads;
+using Game.Core;
+using Game.Data;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The hint of the current section under a lid; unlocking is free while the badge lasts, then gated by a rewarded
+/// video or the questionnaire as the remote switches say. An unlocked hint stays open for that section.
+/// </summary>
+public class HintDialog : DialogBase
+{
+    /// <summary>What the hint is.</summary>
+    public enum HintPattern { Text = 0, PartiallyHidden = 1 }
+
+    public HintPattern _hintPattern;
+    public bool _isReviewDialog;
+    public GameObject? _backFade;
+    public GameObject? _imageBG;
+    private Image? _coverHint;
+    private Text? _hintText;
+    private Text? _hintTitleText;
+    public string[] hints = [];
+    private Image? _hintImage;
+    public Dictionary<string, bool> _firstCheck = new();
+    private GameObject? _closeButton;
+    public int _aTTCount;
+
+    /// <summary>Run when the dialog has closed and play resumes.</summary>
+    public Action? Callback;
+
+    public override bool PausesPlay => true;
+
+    /// <summary>The question on the lid.</summary>
+    public string TitleText => _hintTitleText?.text ?? "";
+
+    private static Status? RemoteStatus => RemoteDataManager.Instance?.GetStatus();
+
+    public override void Create()
+    {
+        base.Create();
+        _hintTitleText = transform.Find("cover/Text")?.GetComponent<Text>();
+        _coverHint = transform.Find("cover")?.GetComponent<Image>();
+        _closeButton = transform.Find("btn_close")?.gameObject;
+        SetPointerClick("btn_close", OnPointerClickBtnClose);
+        SetPointerClick("cover/hint", OnPointerClickHintButton);
+        _hintText = transform.Find("explane/Text")?.GetComponent<Text>();
+        _hintImage = transform.Find("hintimage")?.GetComponent<Image>();
+    }
+
+    private static Section? CurrentSection => GameManager.Instance is { } g ? StageProgress.CurrentSection(g) : null;
+
+    public override void Initialize()
+    {
+        var h = CurrentSection?.Hint ?? "";
+        if (HintGate.IsPictureHint(h))
+        {
+            _hintImage?.gameObject.SetActive(false);
+            _hintPattern = HintPattern.PartiallyHidden;
+        }
+        else _hintPattern = HintPattern.Text;
+        base.Initialize();
+        var g = GameManager.Instance;
+        var record = g?.GetPlayData();
+        hints = (record?.hints ?? "").Split(',');
+        _closeButton?.SetActive(true);
+        var flag = record?.GetHint(g!.CurrentSection) ?? "0";
+        if (flag == "0") _coverHint?.gameObject.SetActive(true);
+        else
+        {
+            _coverHint?.gameObject.SetActive(false);
+            if (_hintPattern == HintPattern.PartiallyHidden) ShowPictureOverPlay();
+        }
+        if (_hintPattern == HintPattern.PartiallyHidden)
+        {
+            var path = ContentNames.PicturePath("illust/hint/", h, nameof(HintDialog));
+            if (_hintImage != null) _hintImage.sprite = path == null ? null : Resources.Load<Sprite>(path);
+        }
+        else if (_hintText != null) _hintText.text = h;
+
+        var s = RemoteStatus;
+        var title = HintGate.Title(GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
+        if (title != null && _hintTitleText != null) _hintTitleText.text = title;
+    }
+
+    // An unlocked picture hint lies over the running play screen, without its panel and close button.
+    private void ShowPictureOverPlay()
+    {
+        _hintImage?.gameObject.SetActive(true);
+        _imageBG?.SetActive(false);
+        _backFade?.SetActive(false);
+        _closeButton?.SetActive(false);
+        if (GameManager.Instance is { } g) g.isPlaying = true;
+    }
+
+    public void OnPointerClickHintButton()
+    {
+        var g = GameManager.Instance;
+        var s = RemoteStatus;
+        var path = HintGate.Choose(s?.IsReview ?? 0, GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
+        switch (path)
+        {
+            case HintGate.Path.Review:
+                Debug.Log("ん？HintCount = " + g?.HintCount);
+                OpenHint(false);
+                break;
+            case HintGate.Path.Badge:
+                Debug.Log("HintCount = " + g?.HintCount);
+                if (g != null) g.HintCount += 1;
+                OpenHint(false);
+                break;
+            case HintGate.Path.Free:
+                OpenHint(false);
+                break;
+            case HintGate.Path.Video:
+                VideoPath();
+                break;
+            case HintGate.Path.Questionnaire:
+                QuestionnairePath();
+                break;
+        }
+    }
+
+    public void DoOtherHintProcess()
+    {
+        var s = RemoteStatus;
+        switch (HintGate.BadgeUsedUp(s?.HintReview ?? 0, s?.QuestionNum ?? 0))
+        {
+            case HintGate.Path.Video: VideoPath(); break;
+            case HintGate.Path.Free: OpenHint(false); break;
+            default: QuestionnairePath(); break;
+        }
+    }
+
+    private void VideoPath()
+    {
+        var max = MaxAdManager.Instance;
+        if (max != null)
+            max.RewardCallback = () =>
+            {
+                if (GameManager.Instance is { } g) g.HintCount += 1;
+                OpenHint(false);
+                ResetBadgeCount();
+            };
+        StartCoroutine(ShowReward());
+    }
+
+    private void QuestionnairePath()
+    {
+        UIManager.Instance?.ShowDialog("QandADialog");
+        AdvertisingManager.Instance?.HideBanner();
+        if (GameManager.Instance is { } g) g.HintCount += 1;
+        StartCoroutine(preOpenHint());
+    }
+
+    public void OpenHint(bool isStop)
+    {
+        GameManager.UpdateBadgeCount();
+        _coverHint?.gameObject.SetActive(false);
+        if (_hintPattern == HintPattern.PartiallyHidden) ShowPictureOverPlay();
+        var g = GameManager.Instance;
+        if (g == null) return;
+        var stage = StageProgress.Stage(g.SelectStageNumber);
+        var eventName = HintGate.EventName(stage?.StageId ?? 0, g.CurrentSection);
+        var record = g.GetPlayData();
+        record.SetHint(g.CurrentSection, "1", StageProgress.SectionCount(g.SelectStageNumber));
+        hints = record.hints.Split(',');
+        g.Save();
+        AnalyticsManager.Instance?.SendFirebaseLogEvent(eventName);
+    }
+
+    public void ResetBadgeCount() => GameManager.SetBadgeCount(RemoteStatus?.HintCount ?? 0);
+
+    public IEnumerator ShowReward()
+    {
+        yield return new WaitForSeconds(0.5f);
+        MaxAdManager.Instance?.ShowRewardedAd();
+    }
+
+    public IEnumerator preOpenHint()
+    {
+        yield return new WaitForSeconds(0.5f);
+        OpenHint(false);
+        ResetBadgeCount();
+    }
+
+    public void OnPointerClickBtnClose()
+    {
+        if (_hintPattern == HintPattern.PartiallyHidden) _imageBG?.SetActive(true);
+        var timer = LayerAs<IPlayTimerLayer>("PlayLayer")?.GameTimer;
+        if (timer != null) timer.IsCount = true;
+        Invoke(nameof(SetIsPlaying), 0.5f);
+        Hide(true);
+    }
+
+    public new void SetIsPlaying()
+    {
+        Callback?.Invoke();
+        if (GameManager.Instance is { } g) g.isPlaying = true;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Game.Screens;
+
+/// <summary>The screen after a wrong answer: records the first try, counts the miss, takes a class point, leads to retry.</summary>
+public class MissLayer : AnswerResultLayer
+{
+    public bool _nextNextLayer;
+
+    protected override bool Cleared => false;
+    protected override string NextTarget => _nextNextLayer ? "NextLayer" : "RetryLayer";
+    protected override string EventPrefix => "Miss_";
+    protected override string EntrySound => "stage_failure";
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The answer and explanation after a cleared section; it writes the progress (furthest point, clear count, the next
+/// section or the stage's completion, the continue point), sends the section's attribution event once, and leads on.
+/// </summary>
+public class NextLayer : ClassicLayer
+{
+    public string _titleText = "";
+    public bool _isScoreLayer;
+    public bool _isResultLayer;
+    public bool _useIllust = true;
+
+    private string _shareText = "";
+    private bool _isLastSection;
+    private bool _useMojiire;
+    private Text? _title;
+    private GameObject? _answerImageObj;
+    private Image? _answerImage;
+    private Text? _answer;
+    private GameObject? _mojiireText;
+    private ScrollRect? _explane;
+    private Text? _explaneText;
+
+    public string ShareTextValue => _shareText;
+
+    public override void Create()
+    {
+        base.Create();
+        _title = Child<Text>("title");
+        if (_useIllust)
+        {
+            _answerImage = Child<Image>("answerImage");
+            _answerImageObj = transform.Find("answerImage")?.gameObject;
+        }
+        else _answer = Child<Text>("answer");
+        if (PlayScreenUsesLetters()) _mojiireText = transform.Find("mojiire_text")?.gameObject;
+        _explane = Child<ScrollRect>("explane");
+        _explaneText = Child<Text>("explane/Text");
+        BindSceneWide("btn_next", OnPointerClickBtnNext);
+        BindSceneWide("btn_share", OnPointerClickBtnShare);
+        BindSceneWide("btn_list", OnPointerClickBtnList);
+    }
+
+    private static bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play && play.IsMojire();
+
+    public override void PreInitialize() => ScrollToTop();
+
+    private void ScrollToTop()
+    {
+        if (_explane != null) _explane.verticalNormalizedPosition = 1f;
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var g = GameManager.Instance;
+        if (g == null) return;
+        var stage = StageProgress.Stage(g.SelectStageNumber);
+        var section = StageProgress.CurrentSection(g);
+        SetAnswerData(section);
+        StageProgress.MoveFrontier(g);
+        _shareText = ShareText(stage?.StageName, g.CurrentSection);
+        g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
+        if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
+            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false);
+        _isLastSection = false;
+        if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
+        StageProgress.StoreContinuePoint(g);
+        ScrollToTop();
+        EtokiManager.Instance?.SetClass(true);
+    }
+
+    /// <summary>Title, explanation and answer of the section just answered.</summary>
+    public void SetAnswerData(Section? section)
+    {
+        var g = GameManager.Instance;
+        if (_title != null && g != null)
+            _title.text = string.Format(CultureInfo.InvariantCulture, _titleText, StageProgress.StageNameNumber(g) + 1);
+        if (_explaneText != null) _explaneText.text = section?.Answer ?? "";
+        ScrollToTop();
+        _useMojiire = false;
+        if (PlayScreenUsesLetters())
+        {
+            _useMojiire = !string.IsNullOrEmpty(section?.Correct);
+            if (_useMojiire)
+            {
+                _answerImageObj?.SetActive(false);
+                if (_mojiireText != null)
+                {
+                    _mojiireText.SetActive(true);
+                    var text = _mojiireText.GetComponentInChildren<Text>(true);
+                    if (text != null) text.text = section!.Correct!;
+                }
+                return;
+            }
+            _mojiireText?.SetActive(false);
+        }
+        if (_answer != null) _answer.text = section?.Answer ?? "";
+        SetPicture(_answerImageObj, _answerImage, "illust/answer/", section?.AnswerImage, nameof(NextLayer));
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var g = GameManager.Instance;
+        if (g == null) return;
+        var allDone = StageProgress.AllStagesDone(g);
+        var target = NextRoute.FromNext(_isScoreLayer, _useMojiire, _isResultLayer, _isLastSection, g.CurrentSection, allDone);
+        if (target == NextRoute.StageSelectLayer)
+        {
+            StageProgress.ResetToFirstStage(g);
+            LayerManager.Instance?.ChangeLayer(target, true);
+            return;
+        }
+        g.IsNext = true;
+        g.IsRetry = false;
+        LayerManager.Instance?.ChangeLayer(target, true);
+    }
+
+    public void OnPointerClickBtnShare()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        ShareManager.Instance?.Share(_shareText);
+    }
+
+    public void OnPointerClickBtnList() => OpenStageList(allowPaged: true);
+}

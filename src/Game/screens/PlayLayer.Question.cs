@@ -1,0 +1,224 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.UI;
+
+namespace Game.Screens;
+
+// The introduction of a stage, the question step with the review request, and the letter entry.
+public partial class PlayLayer
+{
+    /// <summary>Runs one introduction: the title sequence, a frontispiece, the title card, or straight to the question.</summary>
+    public void ShowTitle()
+    {
+        var g = Game;
+        var stage = CurrentStage;
+        if (g == null) return;
+        if (_isEffect)
+        {
+            if (_titleText != null) _titleText.text = stage?.StageName ?? "";
+            EffectAmount = 1f;
+            _touchBlock?.SetActive(true);
+            var full = LayerManager.Instance?.PrevLayerName == "TopLayer" || currentSectionData?.SectionID == 1;
+            if (full) PlayFullTitleSequence();
+            else PlayShortTitleSequence();
+            return;
+        }
+
+        _stageText?.gameObject.SetActive(false);
+        _stageImageObj?.transform.localScale = Vector3.one;
+        var root = OverUI();
+        if (_isFrontispiece && _frontispieceTemplate != null)
+        {
+            for (var k = 0; k < _frontispieceNum.Length; k++)
+            {
+                if (_frontispieceNum[k] != g.SelectStageNumber + 1) continue;
+                var copy = Instantiate(_frontispieceTemplate, root);
+                copy.SetActive(true);
+                var frontispiece = copy.GetComponent<FrontispieceLayer>();
+                if (frontispiece != null)
+                {
+                    frontispiece.Callback = ShowQuestion;
+                    frontispiece.SetImage(k);
+                }
+                if (!_isTitle) return;
+            }
+        }
+        if (!_isTitle)
+        {
+            ShowQuestion();
+            return;
+        }
+        if (_caseTemplate == null)
+        {
+            Debug.LogWarning("PlayLayer: no title card template; straight to the question");
+            ShowQuestion();
+            return;
+        }
+        var card = Instantiate(_caseTemplate, root);
+        card.SetActive(true);
+        var title = card.GetComponent<PlayTitleLayer>();
+        if (title != null)
+        {
+            title.QuestionCallback = ShowQuestion;
+            title.SetText(g.SelectStageNumber + 1, stage?.StageName ?? "");
+        }
+    }
+
+    // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
+    private Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
+
+    private void PlayFullTitleSequence()
+    {
+        var seq = DOTween.Sequence();
+        seq.AppendInterval(0.3f);
+        seq.AppendCallback(() =>
+        {
+            _titlePlate?.gameObject.SetActive(true);
+            if (_titlePlate != null) _titlePlate.transform.localScale = new Vector3(_titlePlate.transform.localScale.x, 0, 1);
+        });
+        if (_titlePlate != null) seq.Append(_titlePlate.transform.DOScaleY(1f, 0.5f));
+        else seq.AppendInterval(0.5f);
+        seq.AppendCallback(() =>
+        {
+            _stageText?.gameObject.SetActive(true);
+            _titleText?.gameObject.SetActive(true);
+        });
+        seq.AppendInterval(2.0f);
+        seq.AppendCallback(() =>
+        {
+            _titlePlate?.transform.DOScaleY(0f, 0.5f);
+            _stageText?.transform.DOScaleY(0f, 0.5f);
+        });
+        seq.AppendInterval(1.0f);
+        seq.AppendCallback(() => FinishTitle(0.5f, 0.5f, 0.3f));
+    }
+
+    private void PlayShortTitleSequence()
+    {
+        if (Game is { } g) g.IsRetry = false;
+        var ui = UIManager.Instance;
+        if (ui != null) ui.IsHeader = true;
+        _titlePlate?.gameObject.SetActive(true);
+        _stageText?.gameObject.SetActive(true);
+        _titleText?.gameObject.SetActive(true);
+        _titlePlate?.transform.DOScaleY(0f, 0.01f);
+        _stageText?.transform.DOScaleY(0f, 0.01f);
+        DOTween.Sequence().AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
+    }
+
+    private void FinishTitle(float scaleTime, float effectTime, float coverTime)
+    {
+        _stageImageObj?.transform.DOScale(Vector3.one, scaleTime);
+        DOVirtual.Float(1f, 0f, effectTime, v => EffectAmount = v);
+        var ui = UIManager.Instance;
+        if (ui != null)
+        {
+            ui.IsHeader = true;
+            if (ui.OverFade != null)
+            {
+                ui.OverFade.enabled = true;
+                ui.OverFade.DOFade(0.8f, coverTime);
+            }
+        }
+        ShowQuestion();
+    }
+
+    /// <summary>The question step: counts it for the review request, then the question dialog or play at once.</summary>
+    public void ShowQuestion()
+    {
+        var g = Game;
+        if (g == null) return;
+        g.isPlaying = false;
+        var ui = UIManager.Instance;
+        if (ui != null)
+        {
+            ui.DialogDispTime = 0.5f;
+            if (ui.OverFade != null) ui.OverFade.enabled = true;
+        }
+        _reviewCount += 1;
+        var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
+        if (reviewCount >= _reviewCount || g.IsReviewDone)
+        {
+            if (_useQuestionDialog) ui?.ShowDialog("QuestionDialog");
+            else
+            {
+                // no dialog will close over play: the cover goes now, with the taps coming back
+                if (ui?.OverFade != null) ui.OverFade.enabled = false;
+                g.isPlaying = true;
+            }
+        }
+        else
+        {
+            var settings = EditorSettingData.Load();
+            if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
+                review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", _useQuestionDialog);
+            ui?.ShowDialog("ReviewDialog");
+            _reviewCount = 0;
+        }
+        if (_isMojiire) CheckMojiire();
+        _touchBlock?.SetActive(false);
+        SetDebugMode(g.SelectStageNumber, g.CurrentSection);
+    }
+
+    /// <summary>Lays out the letter entry for a section with an answer word, or hides it.</summary>
+    public void CheckMojiire()
+    {
+        _mojiObj?.SetActive(false);
+        var correct = currentSectionData?.Correct;
+        if (!_isMojiire || string.IsNullOrEmpty(correct)) return;
+        _stageImageObj?.SetActive(false);
+        foreach (var dot in _progressList) dot?.SetActive(false);
+        transform.Find("btn_question")?.gameObject.SetActive(false);
+        var summary = _mojiObj?.transform.Find("summary")?.GetComponent<Image>();
+        if (summary != null) summary.sprite = LoadPicture("illust/stage/", CurrentStage?.Illust);
+        _mojiObj?.SetActive(true);
+
+        var words = LetterTexts(currentSectionData!);
+        for (var i = 0; i < _mojiSelectList.Count; i++)
+        {
+            var tile = _mojiSelectList[i].GetComponent<PlayWordController>();
+            if (tile == null) continue;
+            tile.SelectInit();
+            tile.SetWord(i < words.Length ? words[i] ?? "" : "");
+        }
+        var n = correct.Length;
+        for (var j = 0; j < _mojiAnswerList.Count; j++)
+        {
+            var slotObj = _mojiAnswerList[j];
+            slotObj.transform.localPosition = new Vector3(-45f * (n - 1) + 90f * j, 0, 0);
+            slotObj.SetActive(j < n);
+            var slot = slotObj.GetComponent<PlayWordController>();
+            if (slot == null) continue;
+            slot.AnswerInit();
+            slot.SetWord("");
+        }
+    }
+
+    private static string?[] LetterTexts(Section s) =>
+        [s.W1, s.W2, s.W3, s.W4, s.W5, s.W6, s.W7, s.W8, s.W9, s.W10, s.W11, s.W12, s.W13, s.W14];
+
+    public string GetMojiAnswerString()
+    {
+        var parts = new System.Text.StringBuilder();
+        foreach (var slot in _mojiAnswerList)
+            if (slot.activeSelf && slot.GetComponent<PlayWordController>() is { } c) parts.Append(c.GetWord());
+        return parts.ToString();
+    }
+
+    public bool MojiClearCheck() => GetMojiAnswerString() == (currentSectionData?.Correct ?? "");
+
+    public void MojiCancel()
+    {
+        var i = (currentSectionData?.Correct?.Length ?? 0) - 1;
+        if (i >= 0 && i < _mojiAnswerList.Count) _mojiAnswerList[i].GetComponent<PlayWordController>()?.AnswerEvent();
+    }
+
+    public bool IsMojire() => _isMojiire;
+
+    public List<GameObject> GetMojiAnswerList() => _mojiAnswerList;
+
+    public List<GameObject> GetMojiSelectList() => _mojiSelectList;
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Engine;
+using Game.Ads;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>After a miss: play the section again, reveal the answer with a rewarded video, or return to the list.</summary>
+public class RetryLayer : ClassicLayer
+{
+    public const string RevealMessage = "動画を再生すると答えを見ることができます。動画をみますか?";
+
+    private string _shareText = "";
+
+    public string ShareTextValue => _shareText;
+
+    public override void Create()
+    {
+        base.Create();
+        BindSceneWide("btn_retry", OnPointerClickBtnRetry);
+        BindSceneWide("btn_answer", OnPointerClickBtnAnswer);
+        BindSceneWide("btn_list", OnPointerClickBtnList);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var g = GameManager.Instance;
+        if (g != null) _shareText = ShareText(StageProgress.Stage(g.SelectStageNumber)?.StageName, g.CurrentSection);
+        EtokiManager.Instance?.SetClass(true);
+    }
+
+    public void OnPointerClickBtnRetry()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (GameManager.Instance is { } g) g.IsRetry = true;
+        LayerManager.Instance?.ChangeLayer("PlayLayer", false);
+    }
+
+    public void OnPointerClickBtnAnswer()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var max = MaxAdManager.Instance;
+        if (max != null) max.RewardCallback = () => LayerManager.Instance?.ChangeLayer("ClearLayer", true);
+        ModelManager.Instance?.ShowNativeSelectDialog(RevealMessage, () => StartCoroutine(ShowReward()), null);
+    }
+
+    public IEnumerator ShowReward()
+    {
+        yield return new WaitForSeconds(0.5f);
+        MaxAdManager.Instance?.ShowRewardedAd();
+    }
+
+    public void OnPointerClickBtnShare()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        ShareManager.Instance?.Share(_shareText);
+    }
+
+    public void OnPointerClickBtnList() => OpenStageList(allowPaged: true);
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Ads;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// How the title and the stage lists start play: input blocked behind the clear cover, the zoom on the picked item,
+/// the "Play_" event, the play screen prepared and switched to 0.1 s later with the carried-over flags cleared.
+/// </summary>
+internal static class StagePlayStart
+{
+    /// <summary>Scale of the select image at rest and at the end of its zoom; its local y at the end.</summary>
+    public const float RestScale = 0.47f, ZoomScale = 2f, ZoomY = 85f, ZoomTime = 0.3f, SwitchDelay = 0.1f;
+
+    /// <summary>A fresh start is neither a retry nor the continuation of a "next".</summary>
+    public static void ClearCarryOver(GameManager game)
+    {
+        game.IsRetry = false;
+        game.IsNext = false;
+    }
+
+    /// <summary>The dialog cover at alpha 0, enabled: every tap is taken from here on.</summary>
+    public static void BlockInput()
+    {
+        var cover = UIManager.Instance?.OverFade;
+        if (cover == null) return;
+        cover.SetAlpha(0f);
+        cover.enabled = true;
+    }
+
+    /// <summary>Hides the select image at its rest scale.</summary>
+    public static void ResetSelectImage(Image? selectImage)
+    {
+        if (selectImage == null) return;
+        selectImage.gameObject.SetActive(false);
+        selectImage.transform.localScale = new Vector3(RestScale, RestScale, 1f);
+    }
+
+    /// <summary>
+    /// The zoom of the select image from <paramref name="item"/> to the middle, then the switch to
+    /// <paramref name="target"/>, then <paramref name="switched"/>; the event is sent as the zoom starts.
+    /// </summary>
+    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched)
+    {
+        BlockInput();
+        var ui = UIManager.Instance;
+        if (ui != null) ui.IsHeader = false;
+        var seq = DOTween.Sequence();
+        if (selectImage != null)
+        {
+            var t = selectImage.transform;
+            if (item != null) t.position = item.position;
+            selectImage.gameObject.SetActive(true);
+            t.DOLocalMoveX(0f, ZoomTime);
+            t.DOLocalMoveY(ZoomY, ZoomTime);
+            seq.SetTarget(selectImage).Append(t.DOScale(new Vector3(ZoomScale, ZoomScale, 1f), ZoomTime));
+        }
+        else seq.AppendInterval(ZoomTime);
+        AppendSwitch(seq, () => target, switched);
+        SendPlayEvent();
+    }
+
+    /// <summary>Prepares the target, waits 0.1 s, clears the carried-over flags and switches; the target is read at each step.</summary>
+    public static Sequence AppendSwitch(Sequence seq, Func<string> target, Action? switched) =>
+        seq.AppendCallback(() => LayerManager.Instance?.PreInitialize(target()))
+            .AppendInterval(SwitchDelay)
+            .AppendCallback(() =>
+            {
+                var game = GameManager.Instance;
+                if (game != null) ClearCarryOver(game);
+                LayerManager.Instance?.SetLayer(target());
+                switched?.Invoke();
+            });
+
+    /// <summary>"Play_" with the one-based stage and section, and the same in the log.</summary>
+    public static void SendPlayEvent()
+    {
+        var game = GameManager.Instance;
+        if (game == null) return;
+        int.TryParse(game.SelectStageName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage);
+        var section = game.CurrentSection + 1;
+        AnalyticsManager.Instance?.SendFirebaseLogEvent("Play_" + (stage + 1) + "_" + section);
+        Debug.Log($"Play stage {stage + 1} section {section}");
+    }
+}

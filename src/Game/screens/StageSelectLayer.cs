@@ -1,0 +1,221 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The stage list: one scrolling item per stage with its number, title and open, cleared or locked mark, and a
+/// counter; a tap on an open stage zooms the item and switches to the play screen.
+/// </summary>
+public class StageSelectLayer : LayerBase
+{
+    /// <summary>Progress status of a stage record.</summary>
+    public enum StageStatus { Open = 0, Lock = 1, Clear = 2, None = 3 }
+
+    public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
+
+    /// <summary>Seconds between an accepted tap and the start of the zoom.</summary>
+    public const float TapPause = 0.3f;
+
+    [SerializeField] private RectTransform? _contentRectTransform = null;
+    public GameObject? Listitem;
+    [SerializeField] private Image? _selectImage = null;
+    [SerializeField] private Text? _clearText = null;
+    [SerializeField] private Text? _allText = null;
+    [SerializeField] private int _stageNum = 0;
+    [SerializeField] private bool _isFirstCreateDone = false;
+    [SerializeField] private bool _onClicked = false;
+    [SerializeField] private bool _useRestartDialog = false;
+    [SerializeField] private bool _startContinue = false;
+    [SerializeField] private bool _isDoubleObjectClearText = false;
+    [SerializeField] private Color _openTitleColor = Color.black;
+    [SerializeField] private Color _clearTitleColor = Color.black;
+    [SerializeField] private Color _closeTitleColor = Color.black;
+    [SerializeField] private Color _openIdColor = Color.black;
+    [SerializeField] private Color _clearIdColor = Color.black;
+    [SerializeField] private Color _closeIdColor = Color.black;
+    [SerializeField] private string _stageIdText = "";
+    [SerializeField] private string _stageIdStringType = "";
+
+    // Set while the restart dialog is up for a tap of this list; cleared by either choice.
+    private bool _restartPending;
+
+    /// <summary>Whether a tap is being acted on (further taps are ignored).</summary>
+    public bool IsClicked => _onClicked;
+
+    public int StageNum => _stageNum;
+
+    public override void Create()
+    {
+        base.Create();
+        _contentRectTransform = transform.Find("ScrollView/Viewport/Content") as RectTransform;
+        _selectImage = transform.Find("SelectImage")?.GetComponent<Image>();
+        if (_isDoubleObjectClearText)
+        {
+            _clearText = transform.Find("clear_text")?.GetComponent<Text>();
+            _allText = transform.Find("all_text")?.GetComponent<Text>();
+        }
+        else _clearText = transform.Find("stage_text")?.GetComponent<Text>();
+        SetPointerClick("btn_setting", OnPointerBtnConfig);
+        SetPointerClick("btn_back", () =>
+        {
+            SoundManager.Instance?.Play("btn_click");
+            LayerManager.Instance?.ChangeLayer("TopLayer", true);
+        });
+        SetPointerClick("btn_help", () => UIManager.Instance?.ShowDialog("HelpDialog"));
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (!_isFirstCreateDone) CreateList();
+        StagePlayStart.ResetSelectImage(_selectImage);
+        var ui = UIManager.Instance;
+        if (ui != null) ui.CallbackBtnBack = OnPointerBtnBack;
+        var game = GameManager.Instance;
+        var stages = StageListItems.Stages;
+        _stageNum = stages.Count;
+        if (game == null) return;
+        var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
+        var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
+        for (var i = 0; i < _stageNum; i++)
+        {
+            var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
+            if (item == null) continue;
+            var stage = stages[i];
+            var number = StageListItems.FormatNumber(_stageIdText, stage.StageId, _stageIdStringType);
+            StageListItems.ShowItem(item, stage, StageListItems.Record(game, i), number, ids, titles);
+        }
+        game.ShindanScore = 0;
+        game.StageMissCount = 0;
+        if (_isDoubleObjectClearText)
+        {
+            if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
+            if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
+        }
+        else if (_clearText != null) _clearText.text = game.GetAllClearCount() + "/" + game.GetAllStageCount();
+    }
+
+    /// <summary>Builds the items, once.</summary>
+    public void CreateList()
+    {
+        _stageNum = StageListItems.CreateList(transform, _contentRectTransform, Listitem, CANVAS_SCROLLVIEW_PATH,
+            SetPointerClick, OnPointerClickBtnListItem);
+        _isFirstCreateDone = true;
+    }
+
+    protected override void Update()
+    {
+        // The restart dialog closed with its close button: no choice was made, so the list takes taps again.
+        if (!_restartPending) return;
+        var ui = UIManager.Instance;
+        if (ui != null && ui.IsShowing("RestartDialog")) return;
+        _restartPending = false;
+        _onClicked = false;
+    }
+
+    public void OnPointerClickBtnListItem(string itemName)
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var game = GameManager.Instance;
+        if (game == null || !int.TryParse(itemName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) return;
+        if (StageListItems.IsLocked(transform, CANVAS_SCROLLVIEW_PATH + itemName))
+        {
+            if (!game.isDebugMode) return;
+            if (game.levelSaveDatas.TryGetValue(index, out var record))
+            {
+                record.status = (int)StageStatus.Open;
+                game.levelSaveDatas[index] = record;
+            }
+            LayerManager.Instance?.SetLayer("StageSelectLayer");
+            return;
+        }
+        if (_onClicked) return;
+        _onClicked = true;
+        game.SelectStageName = itemName;
+        game.SelectStageNumber = index;
+        game.CurrentSection = 0;
+        StagePlayStart.BlockInput();
+        var continuePoint = ContinuePoint(index, StageListItems.SectionCount(index));
+        if (_useRestartDialog && game.IsTutorialPlayed)
+        {
+            var dialog = UIManager.Instance?.GetDialog("RestartDialog") as RestartDialog;
+            if (dialog != null)
+            {
+                dialog.continueCallback = () =>
+                {
+                    _restartPending = false;
+                    game.CurrentSection = continuePoint;
+                    GoToPlay(itemName);
+                };
+                dialog.restartCallback = () =>
+                {
+                    _restartPending = false;
+                    GameManager.DeletePlayStageIdAndSectionId(index);
+                    game.DeleteClearCount(index);
+                    game.CurrentSection = 0;
+                    game.IsTutorialPlayed = false;
+                    GoToPlay(itemName);
+                };
+                Debug.Log("=== show Restart === ");
+                _restartPending = true;
+                UIManager.Instance?.ShowDialog("RestartDialog");
+                return;
+            }
+        }
+        if (_startContinue) game.CurrentSection = continuePoint;
+        else
+        {
+            game.CurrentSection = 0;
+            game.IsTutorialPlayed = false;
+        }
+        GoToPlay(itemName);
+    }
+
+    /// <summary>The first section before the last one that has not been played; 0 when all have or there is one section.</summary>
+    public static int ContinuePoint(int stage, int sectionCount)
+    {
+        for (var s = 0; s <= sectionCount - 2; s++)
+            if (!GameManager.GetPlayStageIdAndSectionId(stage, s)) return s;
+        return 0;
+    }
+
+    /// <summary>A 0.3 s pause, the zoom on the item and the switch to the play screen 0.4 s later.</summary>
+    public void GoToPlay(string itemName)
+    {
+        var cover = UIManager.Instance?.OverFade;
+        var seq = DOTween.Sequence().SetTarget(this);
+        if (cover != null) seq.Append(cover.DOFade(0f, TapPause));
+        else seq.AppendInterval(TapPause);
+        seq.AppendCallback(() => StagePlayStart.ZoomToPlay(_selectImage,
+            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), "PlayLayer", () => _onClicked = false));
+    }
+
+    public void OnPointerBtnBack()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        LayerManager.Instance?.ChangeLayer("TopLayer", false);
+    }
+
+    public void OnPointerBtnConfig()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog("ConfigDialog");
+    }
+
+    public void OnPointerBtnHowTo()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog("TutorialDialog");
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Ads;
+using Game.Core;
+using Game.Data;
+using Game.UI;
+
+namespace Game.Screens;
+
+/// <summary>
+/// The title screen: start or continue, stage list, music switch, privacy policy, store review, share, opening replay
+/// and profile. Start, privacy, music and review are bound here; the others are bound by the screen layout.
+/// </summary>
+public class TopLayer : LayerBase
+{
+    /// <summary>When a title screen plays its opening.</summary>
+    public enum IsOpening { None = 0, Startup = 1, Playtap = 2 }
+
+    [SerializeField] private Sprite? _bgmOn = null;
+    [SerializeField] private Sprite? _bgmOff = null;
+    [SerializeField] private bool _startToPlay = false;
+    [SerializeField] private IsOpening _isOpening = default;
+    public GameObject? OpeningLayer;
+
+    /// <summary>The opening mode of this title screen.</summary>
+    public IsOpening OpeningMode => _isOpening;
+
+    /// <summary>Scene switch kept for the layout; nothing reads it.</summary>
+    public bool StartToPlay => _startToPlay;
+
+    private static GameManager? Game => GameManager.Instance;
+    private static bool Loaded => Game is { LoadDone: true };
+
+    /// <summary>Binds start, privacy, music and review and applies the stored sound setting (no base creation step).</summary>
+    public override void Create()
+    {
+        SetPointerUp("btn_start", OnPointerUpBtnStart);
+        SetPointerUp("btn_i", OnPointerUpBtnPrivacy);
+        SetPointerUp("btn_music", OnPointerUpBtnMusic);
+        SetPointerUp("btn_review", OnPointerUpBtnReview);
+        if (Game != null) IsBGM = Game.LoadSoundSetting();
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        AdvertisingManager.Instance?.ShowBanner();
+        SetMusicPicture(Game?.IsBGM ?? false);
+        if (_isOpening == IsOpening.Startup) StartCoroutine(WaitLoadMethod(ShowOpening));
+    }
+
+    /// <summary>Music and effects on or off together; stores nothing (see <see cref="OnPointerUpBtnMusic"/>).</summary>
+    public bool IsBGM
+    {
+        set
+        {
+            var sound = SoundManager.Instance;
+            sound?.SetSoundTypeOnOff(SoundManager.SoundType.Music, value);
+            sound?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, value);
+            if (Game != null) Game.IsBGM = value;
+            SetMusicPicture(value);
+            if (value) sound?.Play("bgk_music");
+            else sound?.Stop("bgk_music");
+        }
+    }
+
+    private void SetMusicPicture(bool on)
+    {
+        var image = transform.Find("btn_music")?.GetComponent<Image>();
+        if (image != null) image.sprite = on ? _bgmOn : _bgmOff;
+    }
+
+    /// <summary>Start or continue at the last reached stage and section.</summary>
+    public void OnPointerUpBtnStart()
+    {
+        var game = Game;
+        if (game == null || !game.LoadDone) return;
+        SoundManager.Instance?.Play("btn_click");
+        game.SelectStageNumber = game.LastCompletedLevel;
+        game.CurrentSection = game.LastCompletedSection;
+        game.SelectStageName = game.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Debug.Log("Data Check");
+        DOTween.Sequence().SetTarget(this)
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize("PlayLayer"))
+            .AppendInterval(0.1f)
+            .AppendCallback(() =>
+            {
+                // A new start is neither a retry nor the continuation of a "next": the play screen shows its
+                // introduction once.
+                StagePlayStart.ClearCarryOver(game);
+                if (_isOpening == IsOpening.Playtap && game.IsFirstOpen) ShowOpening();
+                else LayerManager.Instance?.SetLayer("PlayLayer");
+            });
+    }
+
+    public void OnPointerUpBtnPrivacy()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        OpenWebLink(EditorSettingData.Load()?.PRIVACY_POLICY, "privacy policy");
+        Debug.Log("OpenURL");
+    }
+
+    public void OnPointerUpBtnMusic()
+    {
+        var game = Game;
+        if (game == null) return;
+        IsBGM = !game.IsBGM;
+        game.SetSoundSetting();
+        Debug.Log("音楽切り替え処理");
+    }
+
+    /// <summary>Opens the store link of the document; ignored until the document is in.</summary>
+    public void OnPointerUpBtnReview()
+    {
+        if (!Loaded) return;
+        SoundManager.Instance?.Play("btn_click");
+        Debug.Log("レビューボタンが押された時の処理.");
+        OpenWebLink(RemoteDataManager.Instance?.GetStatus()?.ShareLink, "review");
+    }
+
+    /// <summary>Opens an http or https link; anything else is refused with a log line.</summary>
+    private static void OpenWebLink(string? link, string what)
+    {
+        if (!ContentNames.IsWebLink(link))
+        {
+            Debug.LogWarning($"{what} link \"{link}\" refused: not an http or https address");
+            return;
+        }
+        Application.OpenURL(link!);
+    }
+
+    /// <summary>Bound by the layout: the share sheet with the share text as stored.</summary>
+    public void OnPointerClickBtnShare()
+    {
+        Debug.Log("シェアボタンが押された時の処理.");
+        ShareManager.Instance?.Share(EditorSettingData.Load()?.SHARE_TEXT ?? "");
+    }
+
+    /// <summary>Bound by the layout: the stage list.</summary>
+    public void OnPointerClickBtnList()
+    {
+        if (!Loaded) return;
+        SoundManager.Instance?.Play("btn_click");
+        LayerManager.Instance?.SetLayer("StageSelectLayer");
+    }
+
+    /// <summary>Bound by the layout: the opening again.</summary>
+    public void OnPointerClickBtnOpening()
+    {
+        if (!Loaded) return;
+        ShowOpening();
+    }
+
+    /// <summary>Bound by the layout: the profile screen.</summary>
+    public void OnPointerClickBtnProfile()
+    {
+        if (!Loaded) return;
+        SoundManager.Instance?.Play("btn_click");
+        LayerManager.Instance?.SetLayer("ProfileLayer");
+    }
+
+    /// <summary>Creates the opening overlay under this screen in this screen's opening mode.</summary>
+    public void ShowOpening()
+    {
+        var game = Game;
+        if (game != null && game.IsFirstOpen)
+        {
+            game.IsFirstOpen = false;
+            game.Save();
+        }
+        if (OpeningLayer == null) return;
+        var copy = Instantiate(OpeningLayer, transform);
+        var opening = copy.GetComponent<Game.Screens.OpeningLayer>();
+        if (opening != null) opening.Mode = _isOpening;
+    }
+
+    public IEnumerator DelayMethod(float waitTime, Action action)
+    {
+        yield return new WaitForSeconds(waitTime);
+        action?.Invoke();
+    }
+}
