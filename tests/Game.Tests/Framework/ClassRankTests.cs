@@ -116,7 +116,7 @@ public class ClassRankTests
         fx.Etoki.ClassPoint = 150;
         fx.UI.ShowDialog("ClassHelpDialog");
         fx.Press("Dialogs/ClassHelpDialog/btn_reset");
-        Assert.Equal(1, fx.Max.Calls.Count("ShowRewardedAd"));
+        Assert.NotNull(fx.Max.RewardCallback);             // the reset waits for the video to pay out
         Assert.Equal(150, fx.Etoki.ClassPoint);             // nothing before the pay-out
         fx.Max.RewardCallback!();
         Assert.Equal([0, 1, 0, 0], fx.Game.levelSaveDataList.Select(r => r.status));

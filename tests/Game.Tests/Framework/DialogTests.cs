@@ -136,11 +136,14 @@ public class DialogTests
     {
         using var fx = new ScreenFrameworkFixture();
         fx.Status.InterstitialCount = 2;
+        var mediation = Engine.Sdk.SdkServices.FakeMediation;
+        fx.Max.InitializeInterstitialAds();
+        ScreenFrameworkFixture.Frames(2);
         var shown = new List<int>();
         for (var press = 1; press <= 3; press++)
         {
             fx.Press("Header/btn_list");
-            shown.Add(fx.Max.Calls.Count("ShowInterstitial"));
+            shown.Add(mediation.Calls.Count("ShowInterstitial"));
             Assert.True(fx.Fade.Cover!.enabled);
             ScreenFrameworkFixture.Seconds(1.6f);
         }
@@ -243,6 +246,7 @@ public class DialogTests
             Assert.True(Shown(fx, "btn_yes") && Shown(fx, "btn_no") && !Shown(fx, "btn_next") && !Shown(fx, "btn_close"));
             var yes = Label(fx, "btn_yes/Text");
             fx.Press("Dialogs/QandADialog/btn_yes");
+            ScreenFrameworkFixture.Frames(2);           // a trap overlay locks the buttons until it appears
             Assert.Equal("回答結果", Label(fx, "title"));
             Assert.Equal(yes, Label(fx, "question"));
             if (q < 3)
@@ -277,6 +281,7 @@ public class DialogTests
             fx.Ads.Calls.Clear();
             fx.Press("Dialogs/QandADialog/btn_no");
             seen.Add(string.Join("+", fx.Ads.Calls.Names.Where(n => n is "ShowRectangle" or "ShowTrapRectangle")));
+            ScreenFrameworkFixture.Frames(2);           // the trap overlay locks the buttons until it appears
             if (q < 6) fx.Press("Dialogs/QandADialog/btn_next");
         }
         Assert.Equal(["ShowRectangle", "ShowTrapRectangle", "ShowRectangle", "ShowTrapRectangle", "ShowRectangle", ""], seen);

@@ -46,7 +46,9 @@ internal sealed class ScreenFrameworkFixture : IDisposable
         Debug.AddSink(Log);
         PlayerPrefs.Store = new MemoryPreferenceStore();
         PlatformServices.ResetToHeadless();
-        Status = new Status { TrapCount = 3, TrapOn = 1, InterstitialCount = 2, QuestionNum = 3, QaTrapCount = 2, ShareLink = "https://example.invalid/store" };
+        Engine.Sdk.SdkServices.ResetToFakes();
+        WebAccess.Current = new ScriptedWeb { Default = ScriptedWeb.Never() };   // the gallery brings its own document
+        Status = new Status { TrapCount = 3, TrapOn = 1, InterstitialCount = 2, QuestionNum = 3, QaTrapCount = 2, RectangleOn = 1, ShareLink = "https://example.invalid/store" };
         RemoteDataManager.remoteData = new RemoteData
         {
             Status = new Status { ShareLink = "https://example.invalid/review" },
@@ -100,7 +102,7 @@ internal sealed class ScreenFrameworkFixture : IDisposable
         Fade = fade.GetComponent<FadeLayer>()!;
 
         var managers = Node("Managers", null, typeof(UIManager), typeof(LayerManager), typeof(AdvertisingManager), typeof(MaxAdManager),
-            typeof(EtokiManager), typeof(ModelManager), typeof(SoundManager), typeof(ShareManager), typeof(GameManager));
+            typeof(EtokiManager), typeof(ModelManager), typeof(SoundManager), typeof(ShareManager), typeof(RemoteDataManager), typeof(GameManager));
         UI = managers.GetComponent<UIManager>()!;
         Screens = managers.GetComponent<LayerManager>()!;
         Ads = managers.GetComponent<AdvertisingManager>()!;
