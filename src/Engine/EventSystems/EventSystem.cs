@@ -351,7 +351,7 @@ public sealed class EventSystem
         if (newEnter is not null && newEnter.IsDestroyed) newEnter = null;
         if (newEnter is null || d.pointerEnter is null)
         {
-            for (var i = d.hovered.Count - 1; i >= 0; i--) ExecuteEvents.Execute(d.hovered[i], d, ExecuteEvents.pointerExitHandler);
+            for (var i = 0; i < d.hovered.Count; i++) ExecuteEvents.Execute(d.hovered[i], d, ExecuteEvents.pointerExitHandler);
             d.hovered.Clear();
             d.pointerEnter = null;
             if (newEnter is null) return;
