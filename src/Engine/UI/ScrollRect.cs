@@ -54,7 +54,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || content is null) return;
         UpdateBounds();
-        _pointerStartLocal = viewRect.InverseTransformPoint(eventData.canvasPosition);
+        _pointerStartLocal = viewRect.InverseTransformPoint(eventData.pressCanvasPosition); // from the press: the content keeps to the finger
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
