@@ -46,7 +46,7 @@ public class ClickEventTests
         var scaleWhenRun = Vector3.zero;
         control.RegisterCallback(kind, () => { ran++; scaleWhenRun = control.transform.localScale; }, animation);
         fx.UI.ButtonLock = locked;
-        var e = new PointerEventData();
+        var e = new PointerEventData(null);
         switch (sent)
         {
             case CallbackType.PointerDown: control.OnPointerDown(e); break;
@@ -72,7 +72,7 @@ public class ClickEventTests
         var control = Control(fx, new Vector3(resting, resting, 1));
         var clicks = 0;
         control.RegisterCallback(CallbackType.PointerClick, () => clicks++, Animation.Default);
-        var e = new PointerEventData();
+        var e = new PointerEventData(null);
         control.OnPointerDown(e);
         ScreenFrameworkFixture.Seconds(0.1f);
         Assert.Equal(new Vector3(shrunk, shrunk, 1).ToString(), control.transform.localScale.ToString());
@@ -88,7 +88,7 @@ public class ClickEventTests
     {
         using var fx = new ScreenFrameworkFixture();
         var control = Control(fx, Vector3.one);
-        var e = new PointerEventData();
+        var e = new PointerEventData(null);
         control.OnPointerDown(e);
         ScreenFrameworkFixture.Seconds(0.05f);
         control.OnPointerUp(e);
@@ -104,10 +104,10 @@ public class ClickEventTests
         var ran = new List<string>();
         control.RegisterCallback(CallbackType.PointerClick, () => ran.Add("first"), Animation.Default);
         control.RegisterCallback(CallbackType.PointerClick, () => ran.Add("second"), Animation.Default);   // kept: the first
-        control.OnPointerClick(new PointerEventData());
+        control.OnPointerClick(new PointerEventData(null));
         control.DeleteCallback();
         control.RegisterCallback(CallbackType.PointerClick, () => ran.Add("third"), Animation.Default);
-        control.OnPointerClick(new PointerEventData());
+        control.OnPointerClick(new PointerEventData(null));
         Assert.Equal(["first", "third"], ran);
     }
 
@@ -122,8 +122,8 @@ public class ClickEventTests
         foreach (var kind in Enum.GetValues<CallbackType>()) Assert.True(button.IsRegistered(kind), kind.ToString());
         var ran = 0;
         button.RegisterCallback(CallbackType.PointerClick, () => ran++, Animation.Default);
-        button.OnPointerDown(new PointerEventData());
-        button.OnPointerClick(new PointerEventData());
+        button.OnPointerDown(new PointerEventData(null));
+        button.OnPointerClick(new PointerEventData(null));
         ScreenFrameworkFixture.Seconds(0.1f);
         Assert.Equal(0, ran);
         Assert.Equal(0.9f, g.transform.localScale.x, 3);
@@ -132,16 +132,26 @@ public class ClickEventTests
     [Fact]
     public void Touch_poller_reads_the_first_touch_and_keeps_the_last_position_without_one()
     {
+        using var fx = new ScreenFrameworkFixture();
         var touch = new TouchManager(false, null, TouchPhase.Began);
         Assert.Equal(Vector2.zero, touch.getTouch().TouchPosition);
-        Input.SetTouches(new Touch { position = new Vector2(120, 340), phase = TouchPhase.Moved });
+        var phases = new List<TouchPhase>();
+        UITestDriver.Press(new Vector2(120, 340));
         touch.update();
-        var snap = touch.getTouch();
-        Assert.Equal((true, new Vector2(120, 340), TouchPhase.Moved), (snap.TouchFlag, snap.TouchPosition, snap.TouchPhase));
-        Input.SetTouches();
+        var pressed = touch.getTouch();
+        phases.Add(pressed.TouchPhase);
+        UITestDriver.MoveTo(new Vector2(150, 340));
+        touch.update();
+        phases.Add(touch.getTouch().TouchPhase);
+        UITestDriver.Release(new Vector2(150, 340));
+        touch.update();
+        phases.Add(touch.getTouch().TouchPhase);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended], phases);
+        Assert.Equal(Screen.CanvasToScreen(new Vector2(120, 340)), pressed.TouchPosition);
+        ScreenFrameworkFixture.Frames(1);
         touch.update();
         var after = touch.getTouch();
-        Assert.Equal((false, new Vector2(120, 340)), (after.TouchFlag, after.TouchPosition));
-        Assert.True(snap.TouchFlag);                       // a snapshot keeps its values
+        Assert.Equal((false, Screen.CanvasToScreen(new Vector2(150, 340))), (after.TouchFlag, after.TouchPosition));
+        Assert.True(pressed.TouchFlag);                    // a snapshot keeps its values
     }
 }

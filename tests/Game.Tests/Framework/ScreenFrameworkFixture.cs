@@ -207,7 +207,7 @@ internal sealed class ScreenFrameworkFixture : IDisposable
     public void Press(string path)
     {
         var click = Find(path).GetComponent<CustomClickEvent>()!;
-        var e = new Engine.EventSystems.PointerEventData();
+        var e = new Engine.EventSystems.PointerEventData(null);
         click.OnPointerDown(e);
         click.OnPointerUp(e);
         click.OnPointerClick(e);
