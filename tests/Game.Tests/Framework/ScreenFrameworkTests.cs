@@ -1,4 +1,5 @@
 using Engine;
+using Engine.EventSystems;
 using Game.Ads;
 using Game.UI;
 using Game.UI.Gallery;
@@ -92,6 +93,30 @@ public class ScreenFrameworkTests
         ScreenFrameworkFixture.Seconds(0.8f);
         Assert.False(cover.enabled);
         Assert.False(fx.Fade.IsFading);
+    }
+
+    // A second tap during the cross-fade lands on the cover, so the next screen is entered (and advances progress) once.
+    [Fact]
+    public void A_double_tap_during_a_cross_fade_switches_once()
+    {
+        using var fx = new ScreenFrameworkFixture();
+        ScreenFrameworkFixture.Seconds(1f);
+        fx.Screens.SetLayer("GalleryPlayLayer");
+        ScreenFrameworkFixture.Seconds(0.2f);
+        var next = fx.Find("Layers/GalleryPlayLayer/btn_next");
+        var point = UITestDriver.CanvasCenterOf(next);
+        Assert.Same(next, UITestDriver.TapCanvas(point));
+        ScreenFrameworkFixture.Seconds(0.2f);
+        Assert.Same(fx.Fade.Cover!.gameObject, UITestDriver.TapCanvas(point));
+        ScreenFrameworkFixture.Seconds(0.6f);
+        Assert.Same(fx.Fade.Cover!.gameObject, UITestDriver.TapCanvas(point));   // also while opaque, on the new screen
+        ScreenFrameworkFixture.Seconds(1.5f);
+        var result = fx.Screen<GalleryResultLayer>();
+        Assert.Equal(("GalleryResultLayer", 1), (fx.Screens.LayerNanme, result.Progress));
+        Assert.Same(fx.Find("Layers/GalleryResultLayer/btn_next"), UITestDriver.TapCanvas(point));   // clear again: taps go through
+        ScreenFrameworkFixture.Seconds(1.6f);
+        Assert.Equal("GalleryPlayLayer", fx.Screens.LayerNanme);
+        Assert.Equal(1, result.Progress);
     }
 
     public static IEnumerable<object[]> BottomCases()
