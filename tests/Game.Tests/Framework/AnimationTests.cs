@@ -232,6 +232,26 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Particles_draw_in_the_frame_and_never_catch_the_pointer()
+    {
+        using var fx = new ScreenFrameworkFixture();
+        ScreenFrameworkFixture.Seconds(1f);
+        var effect = Node(fx, "effect");
+        var ps = effect.AddComponent<ParticleSystem>();
+        ps.settings = ParticleSettings.FromJson(File.ReadAllText(Path.Combine(Paths.Root, "content", "particles", "clear.json")));
+        var sprite = Sprite.FromTexture(new Texture2D(16, 24));
+        ps.sprite = sprite;
+        var ui = UISystem.Current;
+        ScreenFrameworkFixture.Frames(1);
+        var before = ui.DrawList.Items.ToArray().Count(i => ReferenceEquals(i.Texture, sprite.texture));
+        ps.Play();
+        ScreenFrameworkFixture.Frames(1);
+        var during = ui.DrawList.Items.ToArray().Count(i => ReferenceEquals(i.Texture, sprite.texture));
+        Assert.Equal((0, 90), (before, during));
+        Assert.NotSame(effect, ui.Raycast(new Vector2(375, 667)));
+    }
+
+    [Fact]
     public void A_movie_that_ends_hides_its_viewer_and_gives_the_taps_back()
     {
         using var fx = new ScreenFrameworkFixture();
