@@ -18,7 +18,7 @@ internal static class BlurCache
     }
 
     /// <summary>Blur radius in texture pixels for a picture of this size.</summary>
-    internal static int RadiusFor(int w, int h) => Math.Max(2, Math.Min(w, h) / 40);
+    internal static int RadiusFor(int w, int h) => Math.Max(2, Math.Min(w, h) / 16);
 
     /// <summary>Three box-blur passes each way (close to a gaussian), edges clamped.</summary>
     internal static Texture2D Make(Texture2D source)

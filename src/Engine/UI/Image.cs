@@ -201,7 +201,7 @@ public class Image : Graphic, ILayoutElement
             var runStart = -1;
             for (var iy = 0; iy <= RadialCells; iy++)
             {
-                var inside = iy < RadialCells && Covered((ix + 0.5f) * cell, (iy + 0.5f) * cell);
+                var inside = iy < RadialCells && Covered((ix + 0.5f) * cell, (iy + 0.5f) * cell, px, py, start, limit, fillClockwise);
                 if (inside && runStart < 0) runStart = iy;
                 else if (!inside && runStart >= 0)
                 {
@@ -213,13 +213,14 @@ public class Image : Graphic, ILayoutElement
             }
         }
 
-        bool Covered(float nx, float ny)
-        {
-            var a = MathF.Atan2(ny - py, nx - px) * Mathf.Rad2Deg;
-            var delta = fillClockwise ? start - a : a - start;
-            delta %= 360f; if (delta < 0) delta += 360f;
-            return delta <= limit;
-        }
+    }
+
+    private static bool Covered(float nx, float ny, float px, float py, float start, float limit, bool clockwise)
+    {
+        var a = MathF.Atan2(ny - py, nx - px) * Mathf.Rad2Deg;
+        var delta = clockwise ? start - a : a - start;
+        delta %= 360f; if (delta < 0) delta += 360f;
+        return delta <= limit;
     }
 
     /// <summary>Centre (normalised), start angle (degrees, counter-clockwise from +x) and sweep of a radial fill.</summary>
@@ -229,20 +230,19 @@ public class Image : Graphic, ILayoutElement
         switch (fillMethod)
         {
             case FillMethod.Radial90:
-            {
-                ReadOnlySpan<float> cx = [0, 0, 1, 1]; ReadOnlySpan<float> cy = [0, 1, 1, 0]; ReadOnlySpan<float> cw = [90, 0, -90, 180];
-                px = cx[o]; py = cy[o]; sweep = 90; start = fillClockwise ? cw[o] : cw[o] - 90; break;
-            }
+                px = o >= 2 ? 1 : 0; py = o is 1 or 2 ? 1 : 0; sweep = 90;
+                start = o switch { 0 => 90, 1 => 0, 2 => -90, _ => 180 };
+                if (!fillClockwise) start -= 90;
+                break;
             case FillMethod.Radial180:
-            {
-                ReadOnlySpan<float> cx = [0.5f, 0, 0.5f, 1]; ReadOnlySpan<float> cy = [0, 0.5f, 1, 0.5f]; ReadOnlySpan<float> cw = [180, 90, 0, -90];
-                px = cx[o]; py = cy[o]; sweep = 180; start = fillClockwise ? cw[o] : cw[o] - 180; break;
-            }
+                px = o switch { 1 => 0, 3 => 1, _ => 0.5f }; py = o switch { 0 => 0, 2 => 1, _ => 0.5f }; sweep = 180;
+                start = o switch { 0 => 180, 1 => 90, 2 => 0, _ => -90 };
+                if (!fillClockwise) start -= 180;
+                break;
             default:
-            {
-                ReadOnlySpan<float> s360 = [-90, 0, 90, 180];
-                px = 0.5f; py = 0.5f; sweep = 360; start = s360[o]; break;
-            }
+                px = 0.5f; py = 0.5f; sweep = 360;
+                start = o switch { 0 => -90, 1 => 0, 2 => 90, _ => 180 };
+                break;
         }
     }
 }

@@ -13,15 +13,21 @@ public static class AttributionEvent
     public const string KeyPrefix = "CPE_CLEAR_";
 
     /// <summary>
-    /// Hands an event name to the attribution bridge and says whether the bridge took it. Until the bridge is part of
-    /// the game nothing takes it.
+    /// Hands an event name to the attribution bridge and says whether the bridge took it (tests replace it).
+    /// The bridge takes nothing before its initialisation.
     /// </summary>
-    public static Func<string, bool> Sender { get; set; } = DefaultSender;
+    public static Func<string, bool> Sender { get; set; } = BridgeSender;
 
-    private static bool DefaultSender(string eventName)
+    private static bool BridgeSender(string eventName)
     {
-        Debug.Log("attribution bridge not available; event not sent: " + eventName);
-        return false;
+        var bridge = Vexo.Core.Bridge.VexoTenjin.I;
+        if (bridge is null || !bridge.IsInit)
+        {
+            Debug.Log("attribution bridge not ready; event kept for later: " + eventName);
+            return false;
+        }
+        bridge.SendEvent(eventName);
+        return true;
     }
 
     /// <summary>

@@ -13,11 +13,8 @@ public class ConfirmLayer : LayerBase
     [SerializeField] private GameObject? _btnResult = null;
     [SerializeField] private GameObject? _btnMovie = null;
 
-    /// <summary>
-    /// Whether a rewarded video is loaded. The mediation placements answer this once they are part of the game; until
-    /// then no video is ready and the result opens at once.
-    /// </summary>
-    public static Func<bool> IsRewardedMovieReady { get; set; } = () => false;
+    /// <summary>Whether a rewarded video is loaded (the mediation placements answer; none without them).</summary>
+    private static bool IsRewardedMovieReady() => Game.Ads.MaxAdManager.Instance?.IsRewardedMovieReady() ?? false;
 
     public Text? StageName => _stageName;
     public GameObject? BtnResult => _btnResult;

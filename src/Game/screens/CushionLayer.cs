@@ -19,11 +19,13 @@ public class CushionLayer : LayerBase
     [SerializeField] private Image? _itemImage = null;
     [SerializeField] private Text? _answerText = null;
 
-    /// <summary>
-    /// Sends "level_start_" + id straight to the attribution SDK. The older attribution sender does this once it is
-    /// part of the game; until then the event is logged.
-    /// </summary>
-    public static Action<long> SendEventTenjin { get; set; } = id => Debug.Log("level_start_" + id + " not sent: no attribution sender");
+    /// <summary>Sends "level_start_" + id straight to the attribution SDK.</summary>
+    private static void SendEventTenjin(long id)
+    {
+        var tenjin = Game.Ads.TenjinManager.Instance;
+        if (tenjin is not null) tenjin.SendEventTenjin(id);
+        else Debug.Log("level_start_" + id + " not sent: no attribution manager");
+    }
 
     public GameObject? BtnList => _btnList;
     public GameObject? ItemObj => _itemObj;

@@ -12,7 +12,6 @@ public class CushionLayerTests : IDisposable
     public void Dispose()
     {
         AttributionEvent.Sender = _ => false;
-        CushionLayer.SendEventTenjin = _ => { };
         _w.Dispose();
     }
 
@@ -40,7 +39,7 @@ public class CushionLayerTests : IDisposable
         _w.Boot();
         var sent = new List<string>();
         AttributionEvent.Sender = id => { sent.Add(id); return true; };
-        CushionLayer.SendEventTenjin = id => sent.Add("level_start_" + id);
+        new GameObject("TenjinManager").AddComponent<Game.Ads.TenjinManager>();
         RemoteDataManager.Instance!.GetData()[0].Section![0].CpeID = 102;
         RemoteDataManager.Instance.GetStatus()!.TenjinStageId = 102;
         _w.Game.SelectStageNumber = 0;
@@ -49,7 +48,8 @@ public class CushionLayerTests : IDisposable
         _w.LayersManager.SetLayer("CushionLayer");
         _w.LayersManager.SetLayer("CushionLayer");
 
-        Assert.Equal(["102", "level_start_102"], sent);
+        Assert.Equal(["102"], sent);
+        Assert.Equal(1, Engine.Sdk.SdkServices.FakeAttribution.Calls.Count("SendEvent", "level_start_102"));
         Assert.Equal(1, PlayerPrefs.GetInt("CPE_CLEAR_102"));
     }
 
