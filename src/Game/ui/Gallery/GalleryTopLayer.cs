@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 
 namespace Game.UI.Gallery;
@@ -5,6 +6,9 @@ namespace Game.UI.Gallery;
 /// <summary>First screen of the framework gallery build: start and settings buttons.</summary>
 public class GalleryTopLayer : LayerBase
 {
+    /// <summary>A dialog shown over this screen once the game has loaded (none when empty), for looking at a dialog in place.</summary>
+    [SerializeField] private string _openDialog = "";
+
     public override void Create()
     {
         base.Create();
@@ -22,5 +26,15 @@ public class GalleryTopLayer : LayerBase
     {
         base.Initialize();
         if (UIManager.Instance is { } ui) ui.CallbackBtnBack = null;
+        if (!string.IsNullOrEmpty(_openDialog)) StartCoroutine(WaitLoadMethod(OpenDialog));
+    }
+
+    private void OpenDialog()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null || string.IsNullOrEmpty(_openDialog)) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog(_openDialog);
+        _openDialog = "";
     }
 }
