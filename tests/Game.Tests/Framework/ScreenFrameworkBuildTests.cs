@@ -51,6 +51,7 @@ public sealed class ScreenFrameworkBuildTests : IDisposable
         Assert.Equal("GalleryTopLayer", layers.LayerNanme);
         Assert.Equal(12, FrameworkDialogs.Count(n => ui.GetDialog(n) is not null));
         _host.StepSeconds(1f);
+        CloseOpeningDialog();
 
         UITestDriver.Tap("Canvas/Layers/GalleryTopLayer/btn_start");
         _host.StepSeconds(1.8f);
@@ -72,20 +73,31 @@ public sealed class ScreenFrameworkBuildTests : IDisposable
         Assert.True(!Errors.Any(), string.Join("\n", Errors.Distinct()));
     }
 
+    // The gallery opens the settings over its first screen by itself, for the still frame of the window test.
     [Fact]
-    public void The_header_settings_button_shows_the_settings_over_the_screen()
+    public void The_settings_open_over_the_first_screen_once_the_document_is_in()
     {
         Assert.True(_host.StepUntil(() => GameManager.Instance is { LoadDone: true }, 5f));
         _host.StepSeconds(1f);
-        UITestDriver.Tap("Canvas/Layers/GalleryTopLayer/btn_config");
-        _host.StepSeconds(0.6f);
         var ui = UIManager.Instance!;
+        Assert.Equal("GalleryTopLayer", LayerManager.Instance!.LayerNanme);
         Assert.True(ui.IsShowing("ConfigDialog"));
         var config = (ConfigDialog)ui.GetDialog("ConfigDialog")!;
         Assert.Equal("はじまりの部屋 の第1問を解いたよ!", config.ShareText);
         Assert.Equal(0.95f, ui.OverFade!.color.a, 2);
+        var dialog = _host.Find("Canvas/Dialogs/ConfigDialog")!.transform;
+        Assert.True(UITestDriver.RaycastCanvas(new Engine.Vector2(375, 667))!.transform.IsChildOf(dialog));
+        Assert.Same(ui.DialogFade!.gameObject, UITestDriver.RaycastCanvas(new Engine.Vector2(20, 1300)));   // the dimmed screen around it
         Assert.Equal("ui/music_on".Split('/')[1], _host.Find<Image>("Canvas/Dialogs/ConfigDialog/btn_music")!.sprite!.name);
         Assert.True(!Errors.Any(), string.Join("\n", Errors.Distinct()));
+    }
+
+    private void CloseOpeningDialog()
+    {
+        Assert.True(UIManager.Instance!.IsShowing("ConfigDialog"));
+        UITestDriver.Tap("Canvas/Dialogs/ConfigDialog/btn_close");
+        _host.StepSeconds(0.6f);
+        Assert.False(UIManager.Instance!.IsShowing("ConfigDialog"));
     }
 
     private static readonly string[] FrameworkDialogs = ScreenFrameworkFixture.DialogNames;
