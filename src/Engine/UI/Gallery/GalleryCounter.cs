@@ -10,5 +10,6 @@ public sealed class GalleryCounter : MonoBehaviour
     {
         count++;
         if (label is not null) label.text = "押した回数: " + count;
+        Debug.Log("gallery button clicked: " + count);
     }
 }
