@@ -8,6 +8,7 @@ using Game.Screens.Stubs;
 using Game.Tests.Framework;
 using Game.UI;
 using ClassicPlayLayer = Game.Screens.PlayLayer;
+using ClassicResultLayer = Game.Screens.ResultLayer;
 
 namespace Game.Tests.Classic;
 
@@ -64,7 +65,7 @@ internal sealed class PlayScreensWorld : IDisposable
         var play = PlayScreen(layers, dots);
         Child(Screen<ClearLayer>(layers), "btn_next").AddComponent<Image>();
         Child(Screen<MissLayer>(layers), "btn_next").AddComponent<Image>();
-        var result = Screen<ResultLayer>(layers);
+        var result = Screen<ClassicResultLayer>(layers);
         var answer = Child(result, "answerImage");
         answer.AddComponent<Image>();
         Child(answer, "resultImage").AddComponent<Image>();
