@@ -19,13 +19,16 @@ public static class Program
         Debug.AddSink(new ConsoleLogSink());
         using var logFile = FileLogSink.ForDataFolder();
         Debug.AddSink(logFile);
-        var drawList = new DrawList();
-        Action boot = options.TestPattern ? () => TestPattern.Install(drawList) : () => BootBuild(options);
+        var testPattern = new DrawList();
+        Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
+            : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
+            : () => BootBuild(options);
+        Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
-        }, boot, () => drawList, null);
+        }, boot, drawList, new DesktopInput());
         host.Run();
         return 0;
     }
