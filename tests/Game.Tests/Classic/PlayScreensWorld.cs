@@ -202,7 +202,7 @@ internal sealed class PlayScreensWorld : IDisposable
     public void Tap(string path)
     {
         var click = Find(path)?.GetComponent<CustomClickEvent>() ?? throw new InvalidOperationException("no control at " + path);
-        var data = new PointerEventData();
+        var data = new PointerEventData(null);
         click.OnPointerDown(data);
         click.OnPointerUp(data);
         click.OnPointerClick(data);
@@ -229,7 +229,9 @@ internal sealed class PlayScreensWorld : IDisposable
     public void TapPicture(float x, float y)
     {
         var local = -PictureSize / 2f + new Vector2(x, PictureSize.y - y);
-        Input.mousePosition = Engine.Screen.CanvasToScreen(local + Engine.Screen.CanvasSize / 2f);
+        // the pointer moves there in the next frame; the picture's click then reads where it is
+        Input.queue.PointerMove(Engine.Screen.CanvasToScreen(local + Engine.Screen.CanvasSize / 2f));
+        Seconds(Time.FixedStep);
         Play.OnClickStageImage();
     }
 
