@@ -15,6 +15,8 @@ public sealed class AppOptions
     public int Height { get; set; } = 800;
     public bool TestPattern { get; set; }
     public bool Gallery { get; set; }
+    public bool ProbeStartup { get; set; }
+    public bool EmptyWindow { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -50,6 +52,8 @@ public sealed class AppOptions
                     case "--offline": o.Offline = true; break;
                     case "--test-pattern": o.TestPattern = true; break;
                     case "--gallery": o.Gallery = true; break;
+                    case "--probe-startup": o.ProbeStartup = true; break;
+                    case "--empty-window": o.EmptyWindow = true; break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');
