@@ -14,6 +14,9 @@ public sealed class AppOptions
     public int Width { get; set; } = 450;
     public int Height { get; set; } = 800;
     public bool TestPattern { get; set; }
+    public bool Gallery { get; set; }
+    public bool ProbeStartup { get; set; }
+    public bool EmptyWindow { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -48,6 +51,9 @@ public sealed class AppOptions
                     case "--remote-url": o.RemoteUrl = Next(); break;
                     case "--offline": o.Offline = true; break;
                     case "--test-pattern": o.TestPattern = true; break;
+                    case "--gallery": o.Gallery = true; break;
+                    case "--probe-startup": o.ProbeStartup = true; break;
+                    case "--empty-window": o.EmptyWindow = true; break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');

@@ -13,19 +13,24 @@ public static class Program
         var options = AppOptions.Parse(args, out var error);
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (options.EmptyWindow) { using var empty = new StartupProbe.EmptyWindow(options.Width, options.Height); empty.Run(); return 0; }
 
         DataFolder.BuildName = options.Build;
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
         Debug.AddSink(new ConsoleLogSink());
         using var logFile = FileLogSink.ForDataFolder();
         Debug.AddSink(logFile);
-        var drawList = new DrawList();
-        Action boot = options.TestPattern ? () => TestPattern.Install(drawList) : () => BootBuild(options);
+        var testPattern = new DrawList();
+        Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
+            : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
+            : () => BootBuild(options);
+        Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
-        }, boot, () => drawList, null);
+        }, boot, drawList, new DesktopInput());
+        if (options.ProbeStartup) StartupProbe.Attach(host, () => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == "TopLayer");
         host.Run();
         return 0;
     }

@@ -1,7 +1,7 @@
 namespace Engine.EventSystems;
 
-/// <summary>Receives pointer-click events (stand-in until the UI toolkit lands).</summary>
-public interface IPointerClickHandler
+/// <summary>Told when a press goes down and up on the same object without becoming a drag.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
 {
     void OnPointerClick(PointerEventData eventData);
 }

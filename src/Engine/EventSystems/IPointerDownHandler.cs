@@ -1,7 +1,7 @@
 namespace Engine.EventSystems;
 
-/// <summary>Receives pointer-down events (stand-in until the UI toolkit lands).</summary>
-public interface IPointerDownHandler
+/// <summary>Told when a press starts on the object (or on a child that does not take presses itself).</summary>
+public interface IPointerDownHandler : IEventSystemHandler
 {
     void OnPointerDown(PointerEventData eventData);
 }

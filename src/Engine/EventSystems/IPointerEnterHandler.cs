@@ -1,7 +1,7 @@
 namespace Engine.EventSystems;
 
-/// <summary>Receives pointer-enter events (stand-in until the UI toolkit lands).</summary>
-public interface IPointerEnterHandler
+/// <summary>Told when the pointer comes over the object or one of its children.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
 {
     void OnPointerEnter(PointerEventData eventData);
 }

@@ -1,7 +1,7 @@
 namespace Engine.EventSystems;
 
-/// <summary>Receives pointer-exit events (stand-in until the UI toolkit lands).</summary>
-public interface IPointerExitHandler
+/// <summary>Told when the pointer leaves the object and its children.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
 {
     void OnPointerExit(PointerEventData eventData);
 }

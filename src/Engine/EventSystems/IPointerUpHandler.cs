@@ -1,7 +1,7 @@
 namespace Engine.EventSystems;
 
-/// <summary>Receives pointer-up events (stand-in until the UI toolkit lands).</summary>
-public interface IPointerUpHandler
+/// <summary>Told when the press that went down on the object ends, wherever the pointer is.</summary>
+public interface IPointerUpHandler : IEventSystemHandler
 {
     void OnPointerUp(PointerEventData eventData);
 }

@@ -110,6 +110,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The first component of type T on the object at <paramref name="path"/>.</summary>
     public T? Find<T>(string path) where T : class => Find(path)?.GetComponent<T>();
 
+    // ---- pointer ----
+
+    /// <summary>
+    /// Taps the centre of the object at <paramref name="path"/> through the real raycast (so whatever lies on top
+    /// takes the tap, as on a phone); returns the object that was hit.
+    /// </summary>
+    public GameObject? Tap(string path)
+    {
+        var go = Find(path);
+        if (go is null) { Debug.LogWarning($"Tap: no object at {path}"); return null; }
+        return Engine.EventSystems.UITestDriver.Tap(go);
+    }
+
+    /// <summary>Taps a point of the canvas (750 × 1334 units, origin bottom left).</summary>
+    public GameObject? TapCanvas(Vector2 canvasPoint) => Engine.EventSystems.UITestDriver.TapCanvas(canvasPoint);
+
     // ---- application events ----
 
     public void Pause() => World.Current.SendApplicationPause(true);

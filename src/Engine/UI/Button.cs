@@ -1,7 +1,27 @@
+using Engine.EventSystems;
+
 namespace Engine.UI;
 
-/// <summary>A standard button with a click event (stand-in until the UI toolkit lands).</summary>
-public class Button : MonoBehaviour
+/// <summary>A control that runs <see cref="onClick"/> when it is clicked while interactable.</summary>
+public class Button : Selectable, IPointerClickHandler, ICloneCallback
 {
-    public ButtonClickedEvent onClick { get; } = new();
+    /// <summary>The click event of a button.</summary>
+    public sealed class ButtonClickedEvent : UIEvent { }
+
+    public ButtonClickedEvent onClick = new();
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.button != PointerEventData.InputButton.Left) return;
+        Press();
+    }
+
+    private void Press()
+    {
+        if (!IsActive() || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+
+    void ICloneCallback.OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+        => onClick = ((Button)source).onClick.CopyFor<ButtonClickedEvent>(remap);
 }

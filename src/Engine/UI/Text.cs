@@ -1,7 +1,136 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
-/// <summary>A text label (stand-in until the UI toolkit lands).</summary>
-public class Text : Graphic
+/// <summary>
+/// Draws a string in a font (the shipped Japanese font by default): size, colour, nine-anchor alignment, line spacing,
+/// wrap or overflow, rich-text tags &lt;color=…&gt;, &lt;size=…&gt;, &lt;b&gt;, &lt;i&gt;. Reports its laid-out size to layout.
+/// </summary>
+public class Text : Graphic, ILayoutElement
 {
     public string text = "";
+    public Font? font;
+    public int fontSize = 14;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public float lineSpacing = 1f;
+    public bool supportRichText = true;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool alignByGeometry;
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    public bool resizeTextForBestFit;
+    public int resizeTextMinSize = 10;
+    public int resizeTextMaxSize = 40;
+
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _measure = new();
+
+    // what the placed layout was made from
+    private string? _kText; private Font? _kFont; private float _kSize; private FontStyle _kStyle; private bool _kRich;
+    private float _kSpacing; private TextAnchor _kAlign; private HorizontalWrapMode _kH; private VerticalWrapMode _kV; private Rect _kRect;
+    private bool _kBestFit; private int _kMin, _kMax; private bool _placed;
+    private float _usedSize;
+
+    // what the measuring layout was made from
+    private string? _mText; private Font? _mFont; private float _mSize; private FontStyle _mStyle; private bool _mRich; private float _mSpacing;
+    private float _mWidth; private bool _mWrap; private bool _measured;
+
+    public Text() { color = new Color(0.196f, 0.196f, 0.196f, 1f); }
+
+    /// <summary>The font drawn with: <see cref="font"/>, or the default font.</summary>
+    public Font? drawFont => font ?? Font.Default;
+
+    public override Texture2D mainTexture { get { var f = drawFont; return f is not null && f.Pages.Count > 0 ? f.Pages[0] : Texture2D.whiteTexture; } }
+
+    /// <summary>Size the text was last drawn at (differs from <see cref="fontSize"/> with best fit).</summary>
+    public int cachedFontSize => (int)_usedSize;
+
+    private bool Bold => fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+    private bool Italic => fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
+
+    // ---- measuring ----
+
+    private TextLayout Measure(float width, bool wrap)
+    {
+        var f = drawFont;
+        if (f is null) return _measure;
+        if (_measured && ReferenceEquals(_mText, text) && _mFont == f && _mSize == fontSize && _mStyle == fontStyle && _mRich == supportRichText
+            && _mSpacing == lineSpacing && _mWrap == wrap && (!wrap || _mWidth == width)) return _measure;
+        _measure.Parse(text, fontSize, Bold, Italic, supportRichText);
+        _measure.BreakLines(f, width, wrap, lineSpacing, fontSize);
+        _mText = text; _mFont = f; _mSize = fontSize; _mStyle = fontStyle; _mRich = supportRichText; _mSpacing = lineSpacing; _mWrap = wrap; _mWidth = width; _measured = true;
+        return _measure;
+    }
+
+    /// <summary>Width of the text on one line per paragraph (no wrapping).</summary>
+    public float preferredWidth => Measure(0, false).Width;
+
+    /// <summary>Height of the text laid out at the rect's current width (wrapping as set), all lines.</summary>
+    public float preferredHeight => Measure(rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap).Height;
+
+    public float minWidth => 0;
+    public float minHeight => 0;
+    public float flexibleWidth => -1;
+    public float flexibleHeight => -1;
+    public int layoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    /// <summary>Lines drawn in the last layout.</summary>
+    public int lineCount { get { EnsureLayout(); return _layout.VisibleLines; } }
+
+    // ---- layout and drawing ----
+
+    private void EnsureLayout()
+    {
+        var f = drawFont;
+        if (f is null) return;
+        var r = rectTransform.rect;
+        if (_placed && ReferenceEquals(_kText, text) && _kFont == f && _kSize == fontSize && _kStyle == fontStyle && _kRich == supportRichText
+            && _kSpacing == lineSpacing && _kAlign == alignment && _kH == horizontalOverflow && _kV == verticalOverflow && _kRect == r
+            && _kBestFit == resizeTextForBestFit && _kMin == resizeTextMinSize && _kMax == resizeTextMaxSize) return;
+        var wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        float size = fontSize;
+        if (resizeTextForBestFit)
+        {
+            var lo = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize)); var hi = Math.Max(resizeTextMinSize, resizeTextMaxSize);
+            size = lo;
+            for (var s = hi; s >= lo; s--)
+            {
+                _layout.Parse(text, s, Bold, Italic, supportRichText);
+                _layout.BreakLines(f, r.width, wrap, lineSpacing, s);
+                if (_layout.Height <= r.height + 0.01f && (wrap || _layout.Width <= r.width + 0.01f)) { size = s; break; }
+            }
+        }
+        _layout.Parse(text, size, Bold, Italic, supportRichText);
+        _layout.BreakLines(f, r.width, wrap, lineSpacing, size);
+        _layout.Place(f, r, alignment, verticalOverflow == VerticalWrapMode.Truncate);
+        _usedSize = size;
+        _kText = text; _kFont = f; _kSize = fontSize; _kStyle = fontStyle; _kRich = supportRichText; _kSpacing = lineSpacing; _kAlign = alignment;
+        _kH = horizontalOverflow; _kV = verticalOverflow; _kRect = r; _kBestFit = resizeTextForBestFit; _kMin = resizeTextMinSize; _kMax = resizeTextMaxSize; _placed = true;
+    }
+
+    internal override void Populate(DrawList list, float groupAlpha)
+    {
+        var c = DrawColor(groupAlpha);
+        if (c.a <= 0f || string.IsNullOrEmpty(text)) return;
+        EnsureLayout();
+        var quads = _layout.Quads;
+        if (quads.Count == 0) return;
+        var m = rectTransform.localToWorldMatrix;
+        // one canvas unit to the right, in world space, for the faux bold second pass
+        var boldShift = m.MultiplyVector(new Vector2(1, 0));
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var col = c;
+            if (q.HasColor) col = new Color(q.Color.r * _stateTint.r, q.Color.g * _stateTint.g, q.Color.b * _stateTint.b, q.Color.a * c.a);
+            var p0 = m.MultiplyPoint(q.P0); var p1 = m.MultiplyPoint(q.P1); var p2 = m.MultiplyPoint(q.P2); var p3 = m.MultiplyPoint(q.P3);
+            list.AddQuad(q.Page, p0, p1, p2, p3, q.UvMin, q.UvMax, col);
+            if (q.Bold) list.AddQuad(q.Page, p0 + boldShift, p1 + boldShift, p2 + boldShift, p3 + boldShift, q.UvMin, q.UvMax, col);
+        }
+    }
+
+    /// <summary>Quads of the current layout (for tests and tools): local rects of every drawn glyph.</summary>
+    internal TextLayout Layout { get { EnsureLayout(); return _layout; } }
 }

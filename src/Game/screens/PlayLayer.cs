@@ -1,4 +1,5 @@
 using Engine;
+using Engine.EventSystems;
 using Engine.Services;
 using Engine.Tweening;
 using Engine.UI;

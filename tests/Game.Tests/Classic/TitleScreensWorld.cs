@@ -172,7 +172,7 @@ internal sealed class TitleScreensWorld : IDisposable
     public void Tap(string path)
     {
         var click = Find(path)?.GetComponent<CustomClickEvent>() ?? throw new InvalidOperationException("no control at " + path);
-        var data = new PointerEventData();
+        var data = new PointerEventData(null);
         click.OnPointerDown(data);
         click.OnPointerUp(data);
         click.OnPointerClick(data);

@@ -1,4 +1,0 @@
-namespace Engine;
-
-/// <summary>Phase of a touch.</summary>
-public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }

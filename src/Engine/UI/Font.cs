@@ -1,0 +1,184 @@
+using StbTrueTypeSharp;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A TrueType font. Metrics come from the font file (so text layout is the same everywhere); glyphs are rasterised
+/// on first use into engine-owned atlas pages (textures), which the renderer draws like any picture.
+/// </summary>
+public sealed unsafe class Font : EngineObject
+{
+    /// <summary>Side of an atlas page in pixels.</summary>
+    public const int PageSize = 1024;
+    private const int MaxRaster = 256;
+
+    private readonly byte[] _data;
+    private readonly StbTrueType.stbtt_fontinfo _info;
+    private readonly float _unitScale; // size 1 in font units
+    private readonly int _ascent, _descent, _lineGap;
+    private readonly Dictionary<int, int> _advance = new();
+    private readonly Dictionary<long, Glyph> _glyphs = new();
+    private readonly List<Texture2D> _pages = new();
+    private int _penX, _penY, _rowHeight;
+
+    /// <summary>Folder searched for the default font; set by the host when content lives elsewhere.</summary>
+    public static string? ContentFontsFolder { get; set; }
+
+    /// <summary>File name of the shipped Japanese font in content/fonts.</summary>
+    public const string DefaultFontFile = "ipaexg.ttf";
+
+    private static Font? _default;
+    private static bool _defaultTried;
+
+    private Font(string name, byte[] data, StbTrueType.stbtt_fontinfo info)
+    {
+        this.name = name;
+        _data = data;
+        _info = info;
+        _unitScale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
+        int a, d, g;
+        StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
+        _ascent = a; _descent = d; _lineGap = g;
+    }
+
+    /// <summary>Reads a font from TrueType bytes; null (logged) when they are not a font.</summary>
+    public static Font? FromBytes(string name, byte[] data)
+    {
+        try
+        {
+            var info = StbTrueType.CreateFont(data, 0);
+            if (info is null) { Debug.LogError($"Font {name}: not a TrueType font"); return null; }
+            return new Font(name, data, info);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Font {name}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Loads a font file; null (logged) when it is missing or unreadable.</summary>
+    public static Font? Load(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) { Debug.LogError($"Font file not found: {path}"); return null; }
+            return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Font {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The shipped Japanese font (content/fonts), used by texts without a font of their own.</summary>
+    public static Font? Default
+    {
+        get
+        {
+            if (_default is not null || _defaultTried) return _default;
+            _defaultTried = true;
+            var path = FindDefaultFontFile();
+            if (path is null) Debug.LogError($"Default font {DefaultFontFile} not found in content/fonts");
+            else _default = Load(path);
+            return _default;
+        }
+        set { _default = value; _defaultTried = true; }
+    }
+
+    internal static string? FindDefaultFontFile()
+    {
+        if (ContentFontsFolder is not null)
+        {
+            var p = Path.Combine(ContentFontsFolder, DefaultFontFile);
+            if (File.Exists(p)) return p;
+        }
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var p = Path.Combine(dir.FullName, "content", "fonts", DefaultFontFile);
+                if (File.Exists(p)) return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Atlas pages made so far.</summary>
+    public IReadOnlyList<Texture2D> Pages => _pages;
+
+    /// <summary>Font file size in bytes.</summary>
+    public int DataLength => _data.Length;
+
+    public float Ascent(float size) => _ascent * _unitScale * size;
+    public float Descent(float size) => _descent * _unitScale * size;
+
+    /// <summary>Distance between baselines of two lines of this size (line spacing 1).</summary>
+    public float LineHeight(float size) => (_ascent - _descent + _lineGap) * _unitScale * size;
+
+    public bool HasCharacter(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(_info, codepoint) != 0;
+
+    /// <summary>Horizontal advance of a character at a size, in canvas units.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        if (!_advance.TryGetValue(codepoint, out var adv))
+        {
+            int a, lsb;
+            StbTrueType.stbtt_GetCodepointHMetrics(_info, codepoint, &a, &lsb);
+            adv = a;
+            _advance[codepoint] = adv;
+        }
+        return adv * _unitScale * size;
+    }
+
+    /// <summary>Raster size used for a text size (fixed in canvas units, so it does not depend on the window).</summary>
+    internal static int RasterSize(float size) => Math.Clamp((int)MathF.Round(size), 4, MaxRaster);
+
+    /// <summary>The glyph of a character at a raster size, rasterised into the atlas on first use.</summary>
+    internal Glyph GetGlyph(int codepoint, int px)
+    {
+        var key = ((long)codepoint << 16) | (uint)px;
+        if (_glyphs.TryGetValue(key, out var g)) return g;
+        g = Rasterise(codepoint, px);
+        _glyphs[key] = g;
+        return g;
+    }
+
+    private Glyph Rasterise(int codepoint, int px)
+    {
+        var scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, px);
+        int x0, y0, x1, y1;
+        StbTrueType.stbtt_GetCodepointBitmapBox(_info, codepoint, scale, scale, &x0, &y0, &x1, &y1);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0 || w > PageSize - 2 || h > PageSize - 2) return new Glyph(null, default, default, 0, 0, 0, 0, px);
+        var bitmap = new byte[w * h];
+        fixed (byte* b = bitmap) StbTrueType.stbtt_MakeCodepointBitmap(_info, b, w, h, w, scale, scale, codepoint);
+
+        if (_pages.Count == 0 || _penX + w + 1 > PageSize) { _penX = 1; _penY += _rowHeight + 1; _rowHeight = 0; }
+        if (_pages.Count == 0 || _penY + h + 1 > PageSize) NewPage();
+        var page = _pages[^1];
+        var pixels = page.Pixels;
+        for (var row = 0; row < h; row++)
+        {
+            var dst = ((_penY + row) * PageSize + _penX) * 4 + 3;
+            var src = row * w;
+            for (var col = 0; col < w; col++, dst += 4) pixels[dst] = bitmap[src + col];
+        }
+        var uvMin = new Vector2(_penX / (float)PageSize, _penY / (float)PageSize);
+        var uvMax = new Vector2((_penX + w) / (float)PageSize, (_penY + h) / (float)PageSize);
+        _penX += w + 1;
+        _rowHeight = Math.Max(_rowHeight, h);
+        page.Apply();
+        return new Glyph(page, uvMin, uvMax, x0, y0, x1, y1, px);
+    }
+
+    private void NewPage()
+    {
+        var pixels = new byte[PageSize * PageSize * 4];
+        // white everywhere, coverage in alpha: filtering at glyph edges never darkens
+        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
+        _pages.Add(new Texture2D(PageSize, PageSize, pixels) { name = $"{name} atlas {_pages.Count}" });
+        _penX = 1; _penY = 1; _rowHeight = 0;
+    }
+}
