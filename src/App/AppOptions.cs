@@ -15,6 +15,7 @@ public sealed class AppOptions
     public int Height { get; set; } = 800;
     public bool TestPattern { get; set; }
     public bool Gallery { get; set; }
+    public string? AdDemo { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -26,6 +27,7 @@ public sealed class AppOptions
           --size WxH          window size in pixels (default 450x800)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as PNG (with --frames)
+          --ad-demo KIND      show one placeholder ad over an empty screen: banner, rewarded or interstitial
           --help              this text
         """;
 
@@ -50,6 +52,11 @@ public sealed class AppOptions
                     case "--offline": o.Offline = true; break;
                     case "--test-pattern": o.TestPattern = true; break;
                     case "--gallery": o.Gallery = true; break;
+                    case "--ad-demo":
+                        o.AdDemo = Next();
+                        if (Array.IndexOf(App.AdDemo.Kinds, o.AdDemo) < 0)
+                            throw new FormatException($"--ad-demo takes {string.Join(", ", App.AdDemo.Kinds)}");
+                        break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');

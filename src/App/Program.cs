@@ -22,6 +22,7 @@ public static class Program
         var testPattern = new DrawList();
         Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
             : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
+            : options.AdDemo is { } demo ? () => AdDemo.Build(demo)
             : () => BootBuild(options);
         Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions
@@ -44,6 +45,9 @@ public static class Program
             return;
         }
         PlatformServices.InstallDesktop(buildFolder, DataFolder.Path, options.Offline);
+        // the ads draw as placeholder panels a player can use; analytics and attribution events go to the data folder
+        Engine.Sdk.PlaceholderAdPresenter.Install();
+        Engine.Sdk.SdkServices.SetEventFile(Engine.Sdk.SdkEventFile.InDataFolder());
         Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");
