@@ -16,6 +16,8 @@ public sealed class AppOptions
     public bool TestPattern { get; set; }
     public bool Gallery { get; set; }
     public string? AdDemo { get; set; }
+    public bool ProbeStartup { get; set; }
+    public bool EmptyWindow { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -57,6 +59,8 @@ public sealed class AppOptions
                         if (Array.IndexOf(App.AdDemo.Kinds, o.AdDemo) < 0)
                             throw new FormatException($"--ad-demo takes {string.Join(", ", App.AdDemo.Kinds)}");
                         break;
+                    case "--probe-startup": o.ProbeStartup = true; break;
+                    case "--empty-window": o.EmptyWindow = true; break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');

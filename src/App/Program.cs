@@ -13,6 +13,7 @@ public static class Program
         var options = AppOptions.Parse(args, out var error);
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (options.EmptyWindow) { using var empty = new StartupProbe.EmptyWindow(options.Width, options.Height); empty.Run(); return 0; }
 
         DataFolder.BuildName = options.Build;
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
@@ -30,6 +31,7 @@ public static class Program
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
         }, boot, drawList, new DesktopInput());
+        if (options.ProbeStartup) StartupProbe.Attach(host, () => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == "TopLayer");
         host.Run();
         return 0;
     }

@@ -45,6 +45,9 @@ public sealed class DesktopHost : Game
     private bool _quitSent;
     private TimeSpan _lastReal;
 
+    /// <summary>Raised after each frame is drawn (before it is presented).</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Draw calls in the last frame.</summary>
     public int LastBatchCount => _renderer?.LastBatchCount ?? 0;
 
@@ -137,6 +140,7 @@ public sealed class DesktopHost : Game
     {
         _renderer!.Render(_drawList());
         _frames++;
+        FrameDrawn?.Invoke();
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             if (!string.IsNullOrEmpty(_options.ScreenshotPath)) Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath);

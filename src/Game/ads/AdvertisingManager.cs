@@ -146,6 +146,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void ShowRectangle()
     {
+        Calls.Add(nameof(ShowRectangle));
         var parent = AdParent;
         if (parent?.Find(FrameName) is not null) return;
         _adObj = AdTemplates.Instantiate(AdTemplates.Frame, parent);
@@ -183,6 +184,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     /// <summary>Shows the bottom banner 0.1 s later, unless a hide comes first.</summary>
     public void ShowBanner()
     {
+        Calls.Add(nameof(ShowBanner));
         if (_bannerRoutine is { IsRunning: true }) return;
         _bannerRoutine = StartCoroutine(ShowBannerLater());
     }
@@ -196,18 +198,24 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void HideBanner()
     {
+        Calls.Add(nameof(HideBanner));
         if (_bannerRoutine is not null) { StopCoroutine(_bannerRoutine); _bannerRoutine = null; }
         MaxAdManager.Instance?.HideBanner();
     }
 
     public void AllHide()
     {
+        Calls.Add(nameof(AllHide));
         HideBanner();
         HideRectangle();
         HideTrapRectangle();
     }
 
-    public void ShowInterstitial() => MaxAdManager.Instance?.ShowInterstitial();
+    public void ShowInterstitial()
+    {
+        Calls.Add(nameof(ShowInterstitial));
+        MaxAdManager.Instance?.ShowInterstitial();
+    }
 
     public void ShowReward(Action? callback)
     {
@@ -229,6 +237,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     /// <summary>Starts the trap sequence; ignored while a trap waits or is up.</summary>
     public void ShowTrapRectangle()
     {
+        Calls.Add(nameof(ShowTrapRectangle));
         if (IsTrapActive)
         {
             Debug.Log("### AdvertisingManager: trap already running");
@@ -266,7 +275,8 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     private static void SetButtonLock(bool locked)
     {
         TrapButtonLock = locked;
-        if (UIManager.Instance is { } ui) ui.ButtonLock = locked;
+        // the click components listen to the dialog manager's lock
+        if (Game.UI.UIManager.Instance is { } ui) ui.ButtonLock = locked;
     }
 
     public void HideTrapRectangle()
