@@ -24,7 +24,7 @@ public sealed class InWindowShareSheet : InWindowModal<InWindowShareSheet.Open>,
     /// <summary>Shown when the clipboard refused the text.</summary>
     public const string CopyFailedNote = "コピーできませんでした";
 
-    private const float Width = 660, Pad = 44, ButtonHeight = 120;
+    private const float Width = 660, Pad = 52, ButtonHeight = 120;
     private static readonly Color LinkColor = new(0x3B / 255f, 0x82 / 255f, 0xBF / 255f, 1f);
 
     private readonly IClipboard? _clipboard;
