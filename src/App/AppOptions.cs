@@ -17,6 +17,9 @@ public sealed class AppOptions
     public bool Gallery { get; set; }
     public bool DialogDemo { get; set; }
     public string? Capture { get; set; }
+    public string? AdDemo { get; set; }
+    public bool ProbeStartup { get; set; }
+    public bool EmptyWindow { get; set; }
     public bool Help { get; set; }
 
     public const string Usage = """
@@ -30,6 +33,7 @@ public sealed class AppOptions
           --screenshot FILE   write the last frame as PNG (with --frames)
           --capture FILE      write the 10th frame as PNG through the game's screen capture
           --dialog-demo       the widget gallery with a native dialog over it
+          --ad-demo KIND      show one placeholder ad over an empty screen: banner, rewarded or interstitial
           --help              this text
         """;
 
@@ -64,6 +68,13 @@ public sealed class AppOptions
                     case "--gallery": o.Gallery = true; break;
                     case "--dialog-demo": o.DialogDemo = true; break;
                     case "--capture": o.Capture = Next(); break;
+                    case "--ad-demo":
+                        o.AdDemo = Next();
+                        if (Array.IndexOf(App.AdDemo.Kinds, o.AdDemo) < 0)
+                            throw new FormatException($"--ad-demo takes {string.Join(", ", App.AdDemo.Kinds)}");
+                        break;
+                    case "--probe-startup": o.ProbeStartup = true; break;
+                    case "--empty-window": o.EmptyWindow = true; break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');

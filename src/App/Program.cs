@@ -13,6 +13,7 @@ public static class Program
         var options = AppOptions.Parse(args, out var error);
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (options.EmptyWindow) { using var empty = new StartupProbe.EmptyWindow(options.Width, options.Height); empty.Run(); return 0; }
 
         DataFolder.BuildName = options.Build;
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
@@ -23,6 +24,7 @@ public static class Program
         Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
             : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
             : options.DialogDemo ? () => DialogDemo.Install(options)
+            : options.AdDemo is { } demo ? () => AdDemo.Build(demo)
             : () => BootBuild(options);
         if (options.Capture is { } capture)
         {
@@ -35,6 +37,7 @@ public static class Program
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
         }, boot, drawList, new DesktopInput());
+        if (options.ProbeStartup) StartupProbe.Attach(host, () => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == "TopLayer");
         host.Run();
         return 0;
     }
@@ -50,6 +53,9 @@ public static class Program
             return;
         }
         PlatformServices.InstallDesktop(buildFolder, DataFolder.Path, options.Offline);
+        // the ads draw as placeholder panels a player can use; analytics and attribution events go to the data folder
+        Engine.Sdk.PlaceholderAdPresenter.Install();
+        Engine.Sdk.SdkServices.SetEventFile(Engine.Sdk.SdkEventFile.InDataFolder());
         Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");

@@ -46,6 +46,9 @@ public sealed class DesktopHost : Game
     private TimeSpan _lastReal;
     private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
+    /// <summary>Raised after each frame is drawn (before it is presented).</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Draw calls in the last frame.</summary>
     public int LastBatchCount => _renderer?.LastBatchCount ?? 0;
 
@@ -140,6 +143,7 @@ public sealed class DesktopHost : Game
     {
         _renderer!.Render(_drawList());
         _frames++;
+        FrameDrawn?.Invoke();
         if (_options.Frames > 0 && _frames >= _options.Frames)
         {
             if (!string.IsNullOrEmpty(_options.ScreenshotPath)) Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath);

@@ -1,15 +1,22 @@
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Particles;
 
 /// <summary>
 /// A small particle emitter: a burst and a rate, lifetime, speed, size and colour over life, gravity and drag, one
-/// sprite. Particles live in the object's local space (canvas pixels) and step in the frame's update.
+/// sprite. Particles live in the object's local space (canvas pixels), step in the frame's update, and draw as
+/// quads in the UI's draw order, tinted by the graphic's colour; they never catch the pointer.
 /// </summary>
-public sealed class ParticleSystem : MonoBehaviour
+public sealed class ParticleSystem : Graphic
 {
+    public ParticleSystem() => raycastTarget = false;
+
     /// <summary>The effect's settings.</summary>
     public ParticleSettings? settings;
+
+    /// <summary>The settings file in the content format, read at creation when <see cref="settings"/> is unset.</summary>
+    public TextAsset? settingsFile;
 
     /// <summary>The sprite every particle draws (white when none).</summary>
     public Sprite? sprite;
@@ -38,6 +45,11 @@ public sealed class ParticleSystem : MonoBehaviour
 
     /// <summary>Whether it is emitting or has live particles.</summary>
     public bool IsAlive() => isPlaying;
+
+    protected override void Awake()
+    {
+        if (settings == null && settingsFile != null) settings = ParticleSettings.FromJson(settingsFile.text);
+    }
 
     protected override void Start()
     {
@@ -123,8 +135,14 @@ public sealed class ParticleSystem : MonoBehaviour
         }
     }
 
+    internal override void Populate(DrawList list, float groupAlpha) => Fill(list, DrawColor(groupAlpha));
+
+    internal override bool ContainsCanvasPoint(Vector2 canvasPoint) => false;
+
     /// <summary>Adds one quad per live particle to <paramref name="list"/>, in the object's world (canvas) space.</summary>
-    public void Fill(DrawList list)
+    public void Fill(DrawList list) => Fill(list, Color.white);
+
+    private void Fill(DrawList list, Color tint)
     {
         var s = settings;
         if (s == null || _particles.Count == 0) return;
@@ -141,7 +159,7 @@ public sealed class ParticleSystem : MonoBehaviour
             var cos = MathF.Cos(rad); var sin = MathF.Sin(rad);
             Vector2 Corner(float x, float y) => m.MultiplyPoint(new Vector2(p.Position.x + x * cos - y * sin, p.Position.y + x * sin + y * cos));
             list.AddQuad(texture, Corner(-w / 2, -h / 2), Corner(-w / 2, h / 2), Corner(w / 2, h / 2), Corner(w / 2, -h / 2),
-                uvMin, uvMax, p.Tint * s.ColorAt(t));
+                uvMin, uvMax, p.Tint * s.ColorAt(t) * tint);
         }
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Services;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 
 namespace Game.Ads;
 
@@ -136,13 +137,16 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     {
         get
         {
-            var layers = GameObject.Find("Layers");
+            // beside the screens' container that the screen manager found at launch (looked up by name without one)
+            var layers = LayerManager.Instance?.LayersParent;
+            if (layers == null) layers = GameObject.Find("Layers");
             return layers?.transform.parent;
         }
     }
 
     public void ShowRectangle()
     {
+        Calls.Add(nameof(ShowRectangle));
         var parent = AdParent;
         if (parent?.Find(FrameName) is not null) return;
         _adObj = AdTemplates.Instantiate(AdTemplates.Frame, parent);
@@ -180,6 +184,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     /// <summary>Shows the bottom banner 0.1 s later, unless a hide comes first.</summary>
     public void ShowBanner()
     {
+        Calls.Add(nameof(ShowBanner));
         if (_bannerRoutine is { IsRunning: true }) return;
         _bannerRoutine = StartCoroutine(ShowBannerLater());
     }
@@ -193,18 +198,24 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
 
     public void HideBanner()
     {
+        Calls.Add(nameof(HideBanner));
         if (_bannerRoutine is not null) { StopCoroutine(_bannerRoutine); _bannerRoutine = null; }
         MaxAdManager.Instance?.HideBanner();
     }
 
     public void AllHide()
     {
+        Calls.Add(nameof(AllHide));
         HideBanner();
         HideRectangle();
         HideTrapRectangle();
     }
 
-    public void ShowInterstitial() => MaxAdManager.Instance?.ShowInterstitial();
+    public void ShowInterstitial()
+    {
+        Calls.Add(nameof(ShowInterstitial));
+        MaxAdManager.Instance?.ShowInterstitial();
+    }
 
     public void ShowReward(Action? callback)
     {
@@ -226,6 +237,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     /// <summary>Starts the trap sequence; ignored while a trap waits or is up.</summary>
     public void ShowTrapRectangle()
     {
+        Calls.Add(nameof(ShowTrapRectangle));
         if (IsTrapActive)
         {
             Debug.Log("### AdvertisingManager: trap already running");
@@ -234,7 +246,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
         _trapRoutine = StartCoroutine(TrapSequence());
     }
 
-    /// <summary>Set while the trap's locked wait runs; every click component refuses input then.</summary>
+    /// <summary>Set while the trap's locked wait runs; it holds the dialog manager's button lock, so every click component refuses input then.</summary>
     public static bool TrapButtonLock { get; private set; }
 
     private IEnumerator TrapSequence()
@@ -260,7 +272,12 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
         _trapRoutine = null;
     }
 
-    private static void SetButtonLock(bool locked) => TrapButtonLock = locked;
+    private static void SetButtonLock(bool locked)
+    {
+        TrapButtonLock = locked;
+        // the click components listen to the dialog manager's lock
+        if (Game.UI.UIManager.Instance is { } ui) ui.ButtonLock = locked;
+    }
 
     public void HideTrapRectangle()
     {

@@ -16,5 +16,11 @@ public sealed class RecordedCalls
         Debug.Log("[stand-in] " + call);
     }
 
+    /// <summary>Records a call without a log line (for managers whose every call is routine).</summary>
+    public void Record(string call) => _calls.Add((call, Time.time));
+
     public int Count(string call) => _calls.Count(c => c.Call == call);
+
+    /// <summary>Forgets the calls so far.</summary>
+    public void Clear() => _calls.Clear();
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.EventSystems;
 using Engine.UI;
 using Game.Core;
 using Game.Data;

@@ -55,6 +55,8 @@ public class OpeningLayer : MonoBehaviour
         seq.InsertCallback(FadeInTime, () => SetImageAlpha(1f));
         if (_fadeImage != null) seq.Insert(FadeInTime, _fadeImage.DOFade(0f, 1f));
         seq.Insert(FadeInTime + 1f, DOVirtual.Float(0f, last, m, v => ShowFrame((int)v)).SetEase(EaseType));
+        // a curve that does not end at 1 (a flash with a fractional count) still leaves the book on its last frame
+        seq.InsertCallback(FadeInTime + 1f + m, () => ShowFrame(last));
         if (_fadeImage != null) seq.Insert(FadeInTime + 1f + m + 2f, _fadeImage.DOFade(1f, FadeInTime));
         seq.InsertCallback(2f * FadeInTime + 1f + m + 2f, () => SetImageAlpha(0f));
         if (_fadeImage != null) seq.Insert(2f * FadeInTime + 1f + m + 2f, _fadeImage.DOFade(0f, 1f));
@@ -87,10 +89,13 @@ public class OpeningLayer : MonoBehaviour
         displayText = transform.Find("OpeningText")?.GetComponent<Text>();
         if (displayText != null) displayText.text = "";
         var text = _openingText ?? "";
+        // each character is due at its own time from the start, so waits that end on a frame do not add up
+        var start = Time.time;
         for (var i = 0; i < text.Length; i++)
         {
             if (setCompleted) break;
-            if (i > 0) yield return new WaitForSeconds(_textSpeed);
+            var wait = start + i * _textSpeed - Time.time;
+            if (i > 0 && wait > 0f) yield return new WaitForSeconds(wait);
             if (setCompleted) break;
             if (displayText != null) displayText.text = text[..(i + 1)];
         }

@@ -33,7 +33,7 @@ public class ConfigDialog : DialogBase
         base.Initialize();
         var game = GameManager.Instance;
         SetMusicPicture(game != null && game.IsBGM);
-        _shareText = BuildShareText(EditorSettingData.Load()?.SHARE_TEXT ?? "", RemoteDataManager.Instance?.GetData(),
+        _shareText = BuildShareText(EditorSettingData.Load()?.SHARE_TEXT ?? "", RemoteSwitches.Stages,
             game?.SelectStageNumber ?? 0, game?.CurrentSection ?? 0);
     }
 
@@ -89,7 +89,7 @@ public class ConfigDialog : DialogBase
     private void OnReview()
     {
         Debug.Log("レビューボタンが押された時の処理.");
-        OpenLink(RemoteDataManager.Instance?.GetStatus()?.ShareLink);
+        OpenLink(RemoteSwitches.Status?.ShareLink);
     }
 
     private void OnShare()

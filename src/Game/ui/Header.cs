@@ -35,7 +35,7 @@ public class Header : DialogBase
         if (ads != null)
         {
             ads.InterstitialCount += 1;
-            var status = RemoteDataManager.Instance?.GetStatus();
+            var status = RemoteSwitches.Status;
             if (status != null && ads.InterstitialCount >= status.InterstitialCount) MaxAdManager.Instance?.ShowInterstitial();
         }
         LayerManager.Instance?.ChangeLayer("ListLayer", true);

@@ -93,7 +93,7 @@ public class LayerBase : MonoBehaviour
         var ads = AdvertisingManager.Instance;
         if (ads == null) return;
         // Before the document is in there are no thresholds: the counters advance and nothing is shown.
-        var status = RemoteDataManager.Instance?.GetStatus();
+        var status = RemoteSwitches.Status;
         if (_trapAdvertisment is TrapAdvertisment.RECTANGLE or TrapAdvertisment.RECTANGLE_AND_INTERSTITIAL)
         {
             ads.TrapCount += 1;

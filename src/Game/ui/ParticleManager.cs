@@ -14,7 +14,7 @@ public class ParticleManager : SingletonComponent<ParticleManager>
     private readonly List<ParticleSystem> _checkParticleList = new();
 
     /// <summary>Loads an effect template by resource path; null when there is none.</summary>
-    public static Func<string, GameObject?> TemplateLoader { get; set; } = _ => null;
+    public static Func<string, GameObject?> TemplateLoader { get; set; } = path => Resources.Load<GameObject>(path);
 
     /// <summary>Effects playing or waiting for clean-up.</summary>
     public IReadOnlyList<ParticleSystem> Playing => _checkParticleList;

@@ -73,7 +73,7 @@ public class QandADialog : DialogBase
         ads?.HideBanner();
     }
 
-    private static Status? CurrentStatus => RemoteDataManager.Instance?.GetStatus();
+    private static Status? CurrentStatus => RemoteSwitches.Status;
 
     /// <summary>Asks the next question; with no questions in the asset it goes straight to its closing state.</summary>
     public void SetQuestion()

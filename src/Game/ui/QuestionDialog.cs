@@ -36,7 +36,7 @@ public class QuestionDialog : DialogBase
     internal static Section? CurrentSection()
     {
         var game = GameManager.Instance;
-        var stages = RemoteDataManager.Instance?.GetData();
+        var stages = RemoteSwitches.Stages;
         if (game == null || stages == null) return null;
         if (game.SelectStageNumber < 0 || game.SelectStageNumber >= stages.Count) return null;
         var sections = stages[game.SelectStageNumber].Section;

@@ -35,7 +35,7 @@ public class QuestionImageDialog : DialogBase
         var ui = UIManager.Instance;
         if (ui != null) ui.DialogDispTime = 0.5f;
         var picture = QuestionDialog.CurrentSection()?.QuestionImage ?? "";
-        if (_image != null) _image.sprite = DeviceLinks.LoadSprite(PicturePath + picture.Replace(".png", ""));
+        if (_image != null) _image.sprite = Resources.Load<Sprite>(PicturePath + picture.Replace(".png", ""));
         if (_closeImage != null) _closeImage.sprite = _etokiCloseSplite;
     }
 

@@ -53,7 +53,7 @@ public class ReviewDialog : DialogBase
         if (label != null) label.text = (text ?? "").Replace("\\n", "\n");
     }
 
-    private static string ShareLink => RemoteDataManager.remoteData?.Status?.ShareLink ?? "";
+    private static string ShareLink => RemoteSwitches.RootStatus?.ShareLink ?? "";
 
     private void OnClose()
     {

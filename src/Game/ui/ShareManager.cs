@@ -24,7 +24,7 @@ public class ShareManager : SingletonComponent<ShareManager>
     private IEnumerator _Share(string? message)
     {
         var text = message ?? FallbackText;
-        var link = RemoteDataManager.Instance?.GetStatus()?.ShareLink ?? "";
+        var link = RemoteSwitches.Status?.ShareLink ?? "";
         yield return new WaitForSeconds(ShareDelay);
         // with the link, once more with the link, then the text alone
         foreach (var withLink in new[] { link, link, null })

@@ -93,14 +93,14 @@ public class UIManager : SingletonComponent<UIManager>
     /// <summary>Shows the named dialog over the dimmed screen.</summary>
     public void ShowDialog(string name)
     {
-        Calls.Add($"ShowDialog:{name}@{DialogDispTime:0.###}");
+        Calls.Record($"ShowDialog:{name}@{DialogDispTime:0.###}");
         Show(name, DimAlpha, 0.3f, DimAlpha, 0.5f);
     }
 
     /// <summary>Shows the named dialog without dimming behind it.</summary>
     public void ShowNoAniDialog(string name)
     {
-        Calls.Add($"ShowNoAniDialog:{name}@{DialogDispTime:0.###}");
+        Calls.Record($"ShowNoAniDialog:{name}@{DialogDispTime:0.###}");
         Show(name, 0f, 0.01f, 0f, 0.01f);
     }
 
@@ -129,7 +129,7 @@ public class UIManager : SingletonComponent<UIManager>
     /// <summary>Slides the named dialog away; with <paramref name="isFadeOut"/> the dimming fades out and switches off.</summary>
     public void HideDialog(string name, bool isFadeOut)
     {
-        Calls.Add($"HideDialog:{name}:{isFadeOut}");
+        Calls.Record($"HideDialog:{name}:{isFadeOut}");
         var dialog = GetDialog(name);
         if (dialog == null) return;
         _shown.Remove(name);

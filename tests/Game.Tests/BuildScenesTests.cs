@@ -1,8 +1,8 @@
 using Engine.Hosting;
 
-namespace Engine.Tests.Scenes;
+namespace Game.Tests;
 
-/// <summary>Loads the scene of every build in the repository's content folder; any reported problem fails.</summary>
+/// <summary>Loads the scene of every build in the repository's content folder with the game's types at hand; any reported problem fails.</summary>
 public class BuildScenesTests
 {
     public static IEnumerable<object[]> Builds()
