@@ -23,7 +23,14 @@ public static class Program
         var testPattern = new DrawList();
         Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
             : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
+            : options.DialogDemo ? () => DialogDemo.Install(options)
+            : options.AdDemo is { } demo ? () => AdDemo.Build(demo)
             : () => BootBuild(options);
+        if (options.Capture is { } capture)
+        {
+            var inner = boot;
+            boot = () => { inner(); FrameCapture.Install(capture, 10); };
+        }
         Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions
         {
@@ -46,6 +53,9 @@ public static class Program
             return;
         }
         PlatformServices.InstallDesktop(buildFolder, DataFolder.Path, options.Offline);
+        // the ads draw as placeholder panels a player can use; analytics and attribution events go to the data folder
+        Engine.Sdk.PlaceholderAdPresenter.Install();
+        Engine.Sdk.SdkServices.SetEventFile(Engine.Sdk.SdkEventFile.InDataFolder());
         Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");

@@ -60,7 +60,7 @@ public sealed class FakePangleSdk : IPangleSdk
         f.Shown = true;
         f.Interaction = listener;
         f.Dislike = dislike;
-        Presenter?.ShowExpressBanner(f.Id, () => Dislike(f, 0, "not interested"));
+        Presenter?.ShowExpressBanner(f.Id, f.Slot.ExpressWidth, f.Slot.ExpressHeight, () => Dislike(f, 0, "not interested"));
         SdkScheduler.Post(() => { Calls.Add("report:OnAdShow", $"#{f.Id}"); listener.OnAdShow(); });
     }
 

@@ -16,8 +16,9 @@ public interface IAdPresenter
     /// (rewarded countdown ran out), false when the ad was closed (interstitial close, rewarded early close).</summary>
     void ShowFullScreen(FullScreenAdKind kind, float countdownSeconds, Action<bool> onEnd);
 
-    /// <summary>Puts up the third network's express banner; <paramref name="onDislike"/> runs when the player dismisses it.</summary>
-    void ShowExpressBanner(int adId, Action onDislike);
+    /// <summary>Puts up the third network's express banner of <paramref name="width"/> × <paramref name="height"/> points;
+    /// <paramref name="onDislike"/> runs when the player dismisses it.</summary>
+    void ShowExpressBanner(int adId, int width, int height, Action onDislike);
 
     /// <summary>Takes an express banner down.</summary>
     void RemoveExpressBanner(int adId);

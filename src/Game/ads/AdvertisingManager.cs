@@ -3,6 +3,7 @@ using Engine;
 using Engine.Services;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 
 namespace Game.Ads;
 
@@ -136,7 +137,9 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
     {
         get
         {
-            var layers = GameObject.Find("Layers");
+            // beside the screens' container that the screen manager found at launch (looked up by name without one)
+            var layers = LayerManager.Instance?.LayersParent;
+            if (layers == null) layers = GameObject.Find("Layers");
             return layers?.transform.parent;
         }
     }
@@ -243,7 +246,7 @@ public class AdvertisingManager : SingletonComponent<AdvertisingManager>
         _trapRoutine = StartCoroutine(TrapSequence());
     }
 
-    /// <summary>Set while the trap's locked wait runs; every click component refuses input then.</summary>
+    /// <summary>Set while the trap's locked wait runs; it holds the dialog manager's button lock, so every click component refuses input then.</summary>
     public static bool TrapButtonLock { get; private set; }
 
     private IEnumerator TrapSequence()

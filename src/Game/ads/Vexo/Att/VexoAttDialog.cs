@@ -1,3 +1,6 @@
+using Engine;
+using Engine.UI;
+
 namespace Vexo.Att;
 
 /// <summary>
@@ -13,10 +16,12 @@ public class VexoAttDialog : VexoAttAbstractDialog
     public const string TextAgreeJp = "許可する";
     public const string TextDisagreeJp = "いいえ";
 
-    public string _mText = "";
-    public string _mTextTop = "";
-    public string _mTextBottom = "";
-    public int _mBgIndex;
+    /// <summary>Background image; its sprite is picked from <see cref="_mSpriteList"/> by the remote background type.</summary>
+    public Image? _mWrapper;
+    public List<Sprite> _mSpriteList = new();
+    public Text? _mTextTop;
+    public Text? _mTextBottom;
+    public Text? _mText;
     public bool _mUserInteractionEnabled;
 
     /// <summary>The last animator trigger set ("Show", "Quick", "Hide").</summary>
@@ -24,13 +29,18 @@ public class VexoAttDialog : VexoAttAbstractDialog
 
     public static string Lines(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
 
-    public override void Setup(string text) => _mText = Lines(text);
+    public override void Setup(string text)
+    {
+        if (_mText != null) _mText.text = Lines(text);
+    }
 
     public override void Setup(string textTop, string textBottom)
     {
-        _mBgIndex = (int)(Game.Data.RemoteDataManager.Instance?.GetStatus()?.ATTOriginalBgType ?? 0);
-        _mTextTop = Lines(textTop);
-        _mTextBottom = Lines(textBottom);
+        var index = Game.Data.RemoteDataManager.Instance?.GetStatus()?.ATTOriginalBgType ?? 0;
+        if (_mWrapper != null && index >= 0 && index < _mSpriteList.Count) _mWrapper.sprite = _mSpriteList[index];
+        else if (_mWrapper != null) Debug.LogWarning($"consent dialog: no background {index}");
+        if (_mTextTop != null) _mTextTop.text = Lines(textTop);
+        if (_mTextBottom != null) _mTextBottom.text = Lines(textBottom);
     }
 
     public override void Show() => AnimatorTrigger = "Show";

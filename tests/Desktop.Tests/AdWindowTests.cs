@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>The placeholder ads in a real window: the bottom banner strip, the rewarded countdown and its payout, and a real click closing the interstitial.</summary>
+[Collection("display")]
+public class AdWindowTests
+{
+    private readonly DisplayFixture _display;
+    public AdWindowTests(DisplayFixture display) => _display = display;
+
+    private const int W = 450, H = 800;
+
+    private static (byte r, byte g, byte b) At(ImageResult img, float cx, float cy)
+    {
+        var s = Math.Min(W / 750f, H / 1334f);
+        var ox = (W - 750 * s) / 2; var oy = (H - 1334 * s) / 2;
+        var x = (int)MathF.Round(ox + cx * s);
+        var y = Math.Clamp((int)MathF.Round(H - (oy + cy * s)), 0, H - 1);
+        return AppRunner.Pixel(img, x, y);
+    }
+
+    /// <summary>How many sampled canvas points of the box match.</summary>
+    private static int Count(ImageResult img, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b), bool> match)
+    {
+        var n = 0;
+        for (var cx = x0; cx < x1; cx += 2)
+        for (var cy = y0; cy < y1; cy += 2)
+            if (match(At(img, cx, cy))) n++;
+        return n;
+    }
+
+    private static bool Dark((byte r, byte g, byte b) p) => p.r + p.g + p.b < 120;
+    private static bool Light((byte r, byte g, byte b) p) => p.r + p.g + p.b > 600;
+
+    private ImageResult Shot(string kind, int frames, out AppRunner.Result run)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var dir = AppRunner.TempDir("ad-" + kind);
+        var shot = Path.Combine(dir, kind + ".png");
+        run = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, "--ad-demo", kind, "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{W}x{H}");
+        Assert.True(run.ExitCode == 0, run.Output);
+        return AppRunner.LoadPng(shot);
+    }
+
+    [SkippableFact]
+    public void BannerStripDrawsAtTheBottomWithItsLabel()
+    {
+        var img = Shot("banner", 20, out _);
+        // a dark strip 100 canvas units high across the whole width, the screen above it left alone
+        Assert.True(Dark(At(img, 10, 8)) && Dark(At(img, 740, 92)) && Dark(At(img, 375, 8)), "strip corners");
+        Assert.True(Light(At(img, 375, 112)), $"screen above the strip {At(img, 375, 112)}");
+        // the sun-coloured AD badge at its left end
+        var sun = Count(img, 16, 26, 88, 74, p => p.r > 220 && p.g > 160 && p.b < 130);
+        Assert.True(sun > 200, $"badge pixels: {sun}");
+        // the label's glyphs: light strokes on the dark strip
+        var glyphs = Count(img, 104, 30, 700, 70, Light);
+        var strip = Count(img, 104, 30, 700, 70, Dark);
+        Assert.True(glyphs > 60, $"label glyph pixels: {glyphs}");
+        Assert.True(strip > glyphs, "the label box is mostly strip");
+    }
+
+    [SkippableFact]
+    public void RewardedCountdownDrawsNumberProgressAndEarlyClose()
+    {
+        var img = Shot("rewarded", 70, out _); // 70 frames of a 5 s countdown: "4" shows, a quarter of the bar is full
+        Assert.True(Dark(At(img, 20, 20)) && Dark(At(img, 730, 1310)), "full-screen backdrop");
+        Assert.True(Light(At(img, 100, 400)), "card body");
+        var coral = Count(img, 255, 630, 495, 870, p => p.r > 200 && p.g is > 80 and < 170 && p.b is > 70 and < 160);
+        Assert.True(coral > 150, $"countdown glyph pixels: {coral}");
+        var filled = At(img, 150, 466);
+        var empty = At(img, 560, 466);
+        Assert.True(filled.g > 150 && filled.r < 120, $"progress filled part {filled}");
+        Assert.True(empty.r > 150 && empty.b > 150 && empty.g < empty.b, $"progress empty part {empty}");
+        var button = At(img, 190, 210);
+        Assert.True(button.r > 120 && Math.Abs(button.r - button.b) < 40, $"early close button {button}");
+    }
+
+    [SkippableFact]
+    public void RewardedCountdownPaysOutAtItsEnd()
+    {
+        Shot("rewarded", 360, out var run);
+        var log = File.ReadAllText(Path.Combine(run.DataDir, "log.txt"));
+        Assert.Contains("ad demo: rewarded video ended, reward paid", log);
+    }
+
+    [SkippableFact]
+    public void RealClickOnTheCloseButtonEndsTheInterstitial()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var xdotool = DisplayFixture.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        var dir = AppRunner.TempDir("ad-click");
+        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
+        {
+            var window = "";
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (window.Length == 0 && DateTime.UtcNow < until)
+            {
+                window = Tool(xdotool!, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+                if (window.Length == 0) Thread.Sleep(100);
+            }
+            Assert.True(window.Length > 0, "window did not appear");
+            Thread.Sleep(500);
+            // the round close button's centre: canvas (674, 1258)
+            var s = Math.Min(W / 750f, H / 1334f);
+            var x = (int)MathF.Round((W - 750 * s) / 2 + 674 * s);
+            var y = (int)MathF.Round(H - ((H - 1334 * s) / 2 + 1258 * s));
+            Tool(xdotool!, "mousemove", "--window", window, x.ToString(), y.ToString());
+            Thread.Sleep(150);
+            Tool(xdotool!, "mousedown", "1");
+            Thread.Sleep(120);
+            Tool(xdotool!, "mouseup", "1");
+        }, "--ad-demo", "interstitial", "--frames", "300", "--size", $"{W}x{H}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.Contains("ad demo: interstitial closed", File.ReadAllText(Path.Combine(dir, "log.txt")));
+    }
+
+    private string Tool(string exe, params string[] args)
+    {
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display.Display!;
+        using var p = Process.Start(psi)!;
+        var o = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return o;
+    }
+}
