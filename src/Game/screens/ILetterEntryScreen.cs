@@ -10,4 +10,6 @@ public interface ILetterEntryScreen
     string GetMojiAnswerString();
     bool MojiClearCheck();
     void MojiCancel();
+    void ShowClearLayer();
+    void ShowMissLayer();
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Data;
+using Game.Modes.Picture;
 using Game.Screens;
 
 namespace Game.Tests.Classic;
@@ -134,7 +135,7 @@ public sealed class PlayOverlayTests : IDisposable
         var dialog = _w.Dialog<MojiSelectionDialog>();
         Assert.True(_w.Ui.IsShowing("MojiSelectionDialog"));
         Assert.Same(_w.Play, dialog.AnswerScreen);
-        Assert.Equal("かぎ", dialog.WordWhenShown);
+        Assert.Equal("かぎ", dialog._answerText!.text);
         Assert.True(dialog.AnswerScreen!.MojiClearCheck());
 
         // the dialog's undo empties the word's last slot and gives its tile back

@@ -3,6 +3,7 @@ using Engine.EventSystems;
 using Engine.UI;
 using Game.Ads;
 using Game.Core;
+using Game.Modes.Picture;
 using Game.Screens;
 using Game.Screens.Stubs;
 using Game.Tests.Framework;
@@ -100,7 +101,11 @@ internal sealed class PlayScreensWorld : IDisposable
         Child(Child(resultDialog, "bg"), "Text").AddComponent<Text>();
         Child(resultDialog, "btn_close").AddComponent<Image>();
         Child(resultDialog, "btn_next").AddComponent<Image>();
-        Dialog<MojiSelectionDialog>(dialogs);
+        var moji = Dialog<MojiSelectionDialog>(dialogs);
+        var summary = Child(moji, "summary");
+        Child(summary, "btn_ok").AddComponent<Image>();
+        Child(summary, "btn_close").AddComponent<Image>();
+        moji.GetComponent<MojiSelectionDialog>()!._answerText = Child(summary, "Text").AddComponent<Text>();
 
         var lm = LayerManager.Instance!;
         TitleScreensWorld.Set(lm, "_layers", Children(layers));
