@@ -33,7 +33,10 @@ public class HintDialog : DialogBase
     /// <summary>Run when the dialog has closed and play resumes.</summary>
     public Action? Callback;
 
-    public override bool PausesPlay => true;
+    // An open picture hint lies over running play: it no longer holds the taps back.
+    private bool _pictureOverPlay;
+
+    public override bool PausesPlay => !_pictureOverPlay;
 
     /// <summary>The question on the lid.</summary>
     public string TitleText => _hintTitleText?.text ?? "";
@@ -63,6 +66,10 @@ public class HintDialog : DialogBase
             _hintPattern = HintPattern.PartiallyHidden;
         }
         else _hintPattern = HintPattern.Text;
+        // a picture hint of an earlier section may have left the panel hidden and its picture shown
+        _pictureOverPlay = false;
+        _imageBG?.SetActive(true);
+        if (_hintPattern == HintPattern.Text) _hintImage?.gameObject.SetActive(false);
         base.Initialize();
         var g = GameManager.Instance;
         var record = g?.GetPlayData();
@@ -87,14 +94,17 @@ public class HintDialog : DialogBase
         if (title != null && _hintTitleText != null) _hintTitleText.text = title;
     }
 
-    // An unlocked picture hint lies over the running play screen, without its panel and close button.
+    // An unlocked picture hint lies over the running play screen, without its panel and close button; the dialog
+    // cover goes too, so the picture below takes taps (unless another dialog is still up over play).
     private void ShowPictureOverPlay()
     {
+        _pictureOverPlay = true;
         _hintImage?.gameObject.SetActive(true);
         _imageBG?.SetActive(false);
         _backFade?.SetActive(false);
         _closeButton?.SetActive(false);
         if (GameManager.Instance is { } g) g.isPlaying = true;
+        if (UIManager.Instance is { IsPlayPaused: false } ui) ui.FadeOutOverFade();
     }
 
     public void OnPointerClickHintButton()
