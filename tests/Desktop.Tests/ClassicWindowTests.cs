@@ -1,0 +1,153 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The classic build in a real window: the title screen draws its logo plate and start button, and a real click on
+/// "はじめる" starts play, whose hint and question buttons then sit where the title has other buttons.
+/// </summary>
+[Collection("display")]
+public class ClassicWindowTests
+{
+    private readonly DisplayFixture _display;
+    public ClassicWindowTests(DisplayFixture display) => _display = display;
+
+    private const int W = 450, H = 800;
+
+    /// <summary>Window pixel (y from the top) of a canvas point given from the canvas centre.</summary>
+    private static (int x, int y) ToWindow(float cx, float cy)
+    {
+        var s = Math.Min(W / 750f, H / 1334f);
+        var ox = (W - 750 * s) / 2; var oy = (H - 1334 * s) / 2;
+        return ((int)MathF.Round(ox + (cx + 375) * s), (int)MathF.Round(H - (oy + (cy + 667) * s)));
+    }
+
+    private static (byte r, byte g, byte b) At(StbImageSharp.ImageResult img, float cx, float cy)
+    {
+        var (x, y) = ToWindow(cx, cy);
+        return AppRunner.Pixel(img, x, y);
+    }
+
+    // Share of the pixels of a canvas rectangle (centre and size) that match.
+    private static double Share(StbImageSharp.ImageResult img, float cx, float cy, float w, float h, Func<(byte r, byte g, byte b), bool> match)
+    {
+        int hits = 0, all = 0;
+        for (var x = cx - w / 2; x < cx + w / 2; x += 4)
+        for (var y = cy - h / 2; y < cy + h / 2; y += 4)
+        {
+            all++;
+            if (match(At(img, x, y))) hits++;
+        }
+        return (double)hits / all;
+    }
+
+    private static bool Coral((byte r, byte g, byte b) p) => p.r > 200 && p.g is > 80 and < 160 && p.b is > 60 and < 140;
+    private static bool White((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 225;
+
+    // A returning player: stage 1, section 1, the opening already seen, so start goes straight to play.
+    private static string ReturningPlayer(string name)
+    {
+        var dir = AppRunner.TempDir(name);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"),
+            """{"int": {"FIRST_OPEN_FLAG": 1, "SOUND_SETTING": 0, "LAST_PLAYED_STAGE": 0, "LAST_PLAYED_SECTION": 0, "badge_count": 3}}""");
+        var stages = string.Join(",", Enumerable.Range(0, 6).Select(i =>
+            $$"""{"level_number": {{i}}, "stage_id": {{i + 1}}, "status": {{(i == 0 ? 0 : 1)}}, "hint": "0,0,0", "clearLevel": 0}"""));
+        File.WriteAllText(Path.Combine(dir, "save.json"),
+            $$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
+        return dir;
+    }
+
+    [SkippableFact]
+    public void TitleDrawsItsLogoAndStartButton()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var dir = ReturningPlayer("classic-title");
+        var shot = Path.Combine(dir, "title.png");
+        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null,
+            "--build", "classic", "--frames", "400", "--screenshot", shot, "--size", $"{W}x{H}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        var img = AppRunner.LoadPng(shot);
+
+        // the logo plate: a coral frame around a white plate carrying the dark coral title
+        Assert.True(White(At(img, -200, 360)), $"plate {At(img, -200, 360)}");
+        Assert.True(Coral(At(img, -250, 330)), $"plate frame {At(img, -250, 330)}");
+        var title = Share(img, 0, 345, 400, 150, p => p.r > 170 && p.g < 120 && p.b < 110);
+        Assert.True(title > 0.08, $"title glyphs {title:P0}");
+        // the start button: a coral pill with a white label
+        var face = Share(img, 0, 0, 480, 100, Coral);
+        var label = Share(img, 0, 0, 200, 60, White);
+        Assert.True(face > 0.5, $"start button face {face:P0}");
+        Assert.True(label > 0.1, $"start button label {label:P0}");
+    }
+
+    [SkippableFact]
+    public void ClickOnStartOpensThePlayScreen()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var xdotool = DisplayFixture.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        var dir = ReturningPlayer("classic-start");
+        var shot = Path.Combine(dir, "play.png");
+        var log = Path.Combine(dir, "log.txt");
+        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
+        {
+            var window = "";
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (window.Length == 0 && DateTime.UtcNow < until)
+            {
+                window = RunTool(xdotool!, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+                if (window.Length == 0) Thread.Sleep(100);
+            }
+            Assert.True(window.Length > 0, "window did not appear");
+            // the splash logs its name when it hands over; the title's cross-fade then clears
+            while (DateTime.UtcNow < until && !LogHas(log, "SplashLayer")) Thread.Sleep(100);
+            Thread.Sleep(1500);
+            var (x, y) = ToWindow(0, 0);
+            for (var attempt = 0; attempt < 3 && !LogHas(log, "Data Check") && !p.HasExited; attempt++)
+            {
+                RunTool(xdotool!, "mousemove", "--window", window, x.ToString(), y.ToString());
+                Thread.Sleep(150);
+                RunTool(xdotool!, "mousedown", "1");
+                Thread.Sleep(120);
+                RunTool(xdotool!, "mouseup", "1");
+                Thread.Sleep(700);
+            }
+        }, "--build", "classic", "--frames", "600", "--screenshot", shot, "--size", $"{W}x{H}");
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.True(LogHas(log, "Data Check"), "the start button never took the click");
+        var img = AppRunner.LoadPng(shot);
+
+        // play's yellow hint and blue question buttons (patches beside their labels), where the title has its coral
+        // review and teal privacy buttons; hue tests, so that they hold under the dimming behind the question
+        var hint = Share(img, -50, -405, 40, 40, p => p.r > p.b + 30 && p.g > 0.7 * p.r);
+        Assert.True(hint > 0.8, $"hint button {hint:P0}, {At(img, -50, -405)}");
+        var question = Share(img, 255, -405, 40, 40, p => p.b > p.g + 20 && p.b > p.r + 40);
+        Assert.True(question > 0.8, $"question button {question:P0}, {At(img, 255, -405)}");
+        // and the title's start button is gone
+        Assert.True(Share(img, 0, 0, 480, 100, Coral) < 0.2, "start button still drawn");
+    }
+
+    // Whether the app's log file has a line whose message (after level, game time and frame) is exactly this one.
+    private static bool LogHas(string path, string message)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Split('\n')
+                .Select(l => l.TrimEnd('\r').Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
+                .Any(f => f.Length == 4 && f[3] == message);
+        }
+        catch (IOException) { return false; }
+    }
+
+    private string RunTool(string exe, params string[] args)
+    {
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display.Display!;
+        using var p = Process.Start(psi)!;
+        var o = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return o;
+    }
+}
