@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Ads;
 using Game.Core;
@@ -87,13 +88,19 @@ public class HintDialog : DialogBase
         if (title != null && _hintTitleText != null) _hintTitleText.text = title;
     }
 
-    // An unlocked picture hint lies over the running play screen, without its panel and close button.
+    // An unlocked picture hint lies over the running play screen, without its panel and close button; the dialog
+    // cover goes too, or it would take the taps meant for the picture under the hint.
     private void ShowPictureOverPlay()
     {
         _hintImage?.gameObject.SetActive(true);
         _imageBG?.SetActive(false);
         _backFade?.SetActive(false);
         _closeButton?.SetActive(false);
+        if (UIManager.Instance?.OverFade is { } cover)
+        {
+            cover.DOKill();
+            cover.enabled = false;
+        }
         if (GameManager.Instance is { } g) g.isPlaying = true;
     }
 
