@@ -5,7 +5,7 @@ using Engine.Services;
 using Engine.UI;
 using Game.Core;
 using Game.Screens;
-using Xunit.Abstractions;
+using Game.UI;
 
 namespace Game.Tests.Classic;
 
@@ -15,7 +15,7 @@ namespace Game.Tests.Classic;
 /// the rewarded video, the score screen and the list at the end; then what the run left behind (the analytics file, the
 /// preferences, the save file) and a second start on the same data folder.
 /// </summary>
-public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
+public sealed class ClassicPlaythroughTests
 {
     private const string L = ClassicRun.Layers, D = ClassicRun.Dialogs;
 
@@ -57,6 +57,7 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
         PlayRight();
         Assert.Equal("PlayLayer", Advance());
         Assert.Equal((0, 1), (Game.LastCompletedLevel, Game.LastCompletedSection));
+        Assert.Equal(1, PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -1));
 
         // section 2: a wrong tap, the miss and retry screens, the rewarded video shows the answer
         _run.CloseQuestion();
@@ -75,6 +76,7 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
         // stage 2: its introduction, a wrong tap and a plain retry, then right
         TitleSequence("おでかけの事件", question: "ネコ");
         PlayWrong();
+        _run.CloseClassDialog();
         _run.Tap(L + "RetryLayer/btn_retry");
         _run.WaitForScreen("PlayLayer");
         _run.CloseQuestion();
@@ -98,7 +100,7 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
             }
         }
 
-        // the list: every stage cleared, the counter full, the continue point back at the start
+        // the list: every stage cleared, every section counted, the continue point back at the start
         for (var i = 0; i < 6; i++)
         {
             var item = L + "StageSelectLayer/ScrollView/Viewport/Content/" + i;
@@ -106,6 +108,19 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
             Assert.False(_run.Host.Find(item + StageListItems.Lock)!.activeSelf);
         }
         Assert.Equal((0, 0), (Game.LastCompletedLevel, Game.LastCompletedSection));
+        Assert.Equal("14/14", _run.Host.Find<Text>(L + "StageSelectLayer/stage_text")!.text);
+
+        // a stage picked from the list plays its introduction once, then back to the list
+        var questionsBefore = ClassicRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5");
+        _run.Tap(L + "StageSelectLayer/ScrollView/Viewport/Content/1/Button");
+        if (ClassicRun.Ui.IsShowing("RestartDialog")) _run.Tap(D + "RestartDialog/btn_continue");
+        _expectedEvents.Add("Play_2_1");
+        TitleSequence("おでかけの事件", question: "ネコ");
+        _run.Host.StepSeconds(4f);
+        Assert.Equal(questionsBefore + 1, ClassicRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5"));
+        _run.Tap(L + "PlayLayer/btn_back");
+        _run.WaitForScreen("StageSelectLayer");
+        Assert.Equal(2, _run.ReviewRequests);
         _run.Host.Pause();
         Assert.Empty(_run.Errors);
     }
@@ -120,7 +135,6 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
         _run.Tap(L + "TopLayer/OpeningLayer(Clone)");
         _run.Tap(L + "TopLayer/OpeningLayer(Clone)");
         _run.WaitForScreen("PlayLayer");
-        _expectedEvents.Add("Play_1_1");
     }
 
     /// <summary>The stage's introduction: the plate with the stage name over the zoomed picture, then the question.</summary>
@@ -130,11 +144,9 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
         _run.WaitFor(() => _run.Host.Find(L + "PlayLayer/Title")!.activeInHierarchy, "the title plate");
         Assert.Equal(stageName, _run.Host.Find<Text>(L + "PlayLayer/Title/txt_title")!.text);
         Assert.False(Game.isPlaying);
-        _run.WaitForDialog("QuestionDialog");
-        var text = _run.Host.Find<Text>(D + "QuestionDialog/explane/Text")!.text;
+        var text = _run.CloseQuestion();
         Assert.Equal(ClassicRun.Section.Question, text);
         if (question != null) Assert.Contains(question, text);
-        _run.CloseQuestion();
         Assert.Equal(Vector3.one, _run.Host.Find(L + "PlayLayer/StageImage")!.transform.localScale);
     }
 
@@ -182,6 +194,7 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
     {
         var suffix = Suffix();
         _run.NativeDialog.Script(NativeDialogResult.Yes);
+        _run.CloseClassDialog();
         _run.Tap(L + "RetryLayer/btn_answer");
         Assert.Equal(RetryLayer.RevealMessage, _run.NativeDialog.Shown[^1].Message);
         _run.WaitFor(() => _run.Ads.FullScreenShown == FullScreenAdKind.Rewarded, "the rewarded video");
@@ -223,28 +236,40 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
 
     private void AssertWhatTheRunLeft(string dataDir)
     {
-        var events = File.ReadAllLines(Path.Combine(dataDir, SdkEventFile.FileName))
-            .Select(l => JsonNode.Parse(l)!)
-            .Where(n => (string?)n["sdk"] != "attribution")
-            .Select(n => (string)n["event"]!)
+        // the analytics file: the play, clear, miss and hint events in the order played, and the attribution event once
+        var lines = File.ReadAllLines(Path.Combine(dataDir, SdkEventFile.FileName)).Select(l => JsonNode.Parse(l)!).ToList();
+        var events = lines.Where(n => (string?)n["sdk"] == "analytics").Select(n => (string)n["event"]!)
             .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
             .ToList();
-        output.WriteLine(string.Join(" ", events));
         Assert.Equal(_expectedEvents, events);
+        Assert.Single(lines, n => (string?)n["sdk"] == "attribution" && (string?)n["event"] == "102");
 
+        // the preferences: the continue point back at the start, one free hint taken, the attribution flag
         Assert.Equal(0, PlayerPrefs.GetInt("LAST_PLAYED_STAGE", -1));
         Assert.Equal(0, PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -1));
-        Assert.Equal(2, GameManager.GetBadgeCount());
+        Assert.Equal(2, PlayerPrefs.GetInt("badge_count", -1));
         Assert.Equal(1, PlayerPrefs.GetInt(AttributionEvent.KeyPrefix + "102", 0));
 
+        // the save file written at the pause: every stage cleared, the hint of stage 1 section 1 unlocked, music off
         var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)))!;
-        output.WriteLine(save.ToJsonString());
+        var levels = save["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(6, levels.Count);
+        Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
+        Assert.Equal(["1", "0", "0"], ((string)levels[0]!["hint"]!).Split(',')[..3]);
+        Assert.All(levels.Skip(1), l => Assert.DoesNotContain("1", ((string)l!["hint"]!).Split(',')));
+        Assert.Equal([3, 2, 3, 2, 2, 2], levels.Select(l => (int)l!["clearLevel"]!));
+        Assert.False((bool)save["sound_manager"]!["is_music_on"]!);
+        Assert.False((bool)save["game_manager"]!["is_first_open"]!);
     }
 
     private void ContinueOnASecondStart()
     {
         _run.WaitForScreen("TopLayer");
         Assert.False(Game.IsBGM);
+        Assert.Equal(Resources.Load<Sprite>("ui/music_off"), _run.Host.Find<Image>(L + "TopLayer/btn_music")!.sprite);
+        var sound = SoundManager.Instance!;
+        Assert.False(sound.IsMusicOn || sound.IsSoundEffectsOn);
+        Assert.DoesNotContain(sound.loopingAudioSources, p => p.soundInfo.id == "bgk_music" && p.audioSource.isPlaying);
         _run.Tap(L + "TopLayer/btn_start");
         _run.WaitForScreen("PlayLayer");
         Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
@@ -252,7 +277,10 @@ public sealed class ClassicPlaythroughTests(ITestOutputHelper output)
         _run.Tap(L + "PlayLayer/btn_hint");
         _run.WaitForDialog("HintDialog");
         Assert.False(_run.Host.Find(D + "HintDialog/cover")!.activeSelf, "the unlocked hint is covered again");
+        Assert.True(_run.Host.Find(D + "HintDialog/hintimage")!.activeInHierarchy);
+        Assert.True(Game.isPlaying);
         Assert.Equal(2, GameManager.GetBadgeCount());
+        PlayRight();
         Assert.Empty(_run.Errors);
     }
 }

@@ -130,13 +130,28 @@ internal sealed class ClassicRun : IDisposable
 
     // ---- the steps of a playthrough ----
 
-    /// <summary>Closes the question dialog and waits until the picture takes taps.</summary>
-    public void CloseQuestion()
+    /// <summary>Times the review request came up in place of the question.</summary>
+    public int ReviewRequests { get; private set; }
+
+    /// <summary>
+    /// Closes the question dialog (its text is returned) and waits until the picture takes taps; a review request that comes in its place is
+    /// put off with its close button, which brings the question.
+    /// </summary>
+    public string CloseQuestion()
     {
+        WaitFor(() => Ui.IsShowing("QuestionDialog") || Ui.IsShowing("ReviewDialog"), "the question or the review request");
+        if (Ui.IsShowing("ReviewDialog"))
+        {
+            ReviewRequests++;
+            Host.StepSeconds(0.6f);
+            Tap(Dialogs + "ReviewDialog/btn_close");
+        }
         WaitForDialog("QuestionDialog");
+        var question = Host.Find<Text>(Dialogs + "QuestionDialog/explane/Text")!.text;
         Tap(Dialogs + "QuestionDialog/btn_close");
         WaitFor(() => Game.isPlaying && !Ui.IsShowing("QuestionDialog"), "play after the question");
         Host.StepSeconds(0.5f);
+        return question;
     }
 
     /// <summary>Closes the class-rank dialog when a rank change put it up.</summary>
