@@ -34,6 +34,7 @@ internal sealed class ClassicRun : IDisposable
         PlayerPrefs.Store = null!;
         EditorSettingData.RemoteUrlOverride = null;
         WebAccess.Current = new ScriptedWeb();
+        AttributionEvent.Sender = AttributionEvent.BridgeSender;
         PlatformServices.ResetToHeadless(Paths.ClassicBuild);
         Host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"), loadScene: false);
         Ads = PlaceholderAdPresenter.Install();
