@@ -21,6 +21,7 @@ public sealed class ClassicPlaythroughTests
 
     private ClassicRun _run = null!;
     private readonly List<string> _expectedEvents = new();
+    private int _scoreScreens;
 
     private static GameManager Game => ClassicRun.Game;
 
@@ -70,6 +71,7 @@ public sealed class ClassicPlaythroughTests
         _run.CloseQuestion();
         PlayRight();
         Assert.Equal("PlayLayer", Advance());
+        Assert.Equal(1, _scoreScreens);
         Assert.Equal(2, Game.GetLevelSaveData(0).status);
         Assert.Equal((1, 0), (Game.SelectStageNumber, Game.CurrentSection));
 
@@ -109,6 +111,7 @@ public sealed class ClassicPlaythroughTests
         }
         Assert.Equal((0, 0), (Game.LastCompletedLevel, Game.LastCompletedSection));
         Assert.Equal("14/14", _run.Host.Find<Text>(L + "StageSelectLayer/stage_text")!.text);
+        Assert.Equal(6, _scoreScreens);
 
         // a stage picked from the list plays its introduction once, then back to the list
         var questionsBefore = ClassicRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5");
@@ -223,6 +226,7 @@ public sealed class ClassicPlaythroughTests
         _run.WaitFor(() => _run.Screen != "NextLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the next screen");
         if (_run.Screen == "ScoreLayer")
         {
+            _scoreScreens++;
             _run.CloseClassDialog();
             _run.Tap(L + "ScoreLayer/btn_next");
             _run.WaitFor(() => _run.Screen != "ScoreLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the score screen");
