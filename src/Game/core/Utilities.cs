@@ -83,12 +83,18 @@ public static class Utilities
         var first = true;
         foreach (var (key, value) in map)
         {
-            if (!first) o.Write(","u8);
+            // the member's head (comma, quoted key, colon) in one piece of the buffer
+            var span = o.GetSpan(Encoding.UTF8.GetMaxByteCount(key.Length) + 2 * q.Length + 2);
+            var n = 0;
+            if (!first) span[n++] = (byte)',';
             first = false;
-            o.Write(q);
-            WriteText(o, key);
-            o.Write(q);
-            o.Write(":"u8);
+            q.CopyTo(span[n..]);
+            n += q.Length;
+            n += Encoding.UTF8.GetBytes(key, span[n..]);
+            q.CopyTo(span[n..]);
+            n += q.Length;
+            span[n++] = (byte)':';
+            o.Advance(n);
             Write(o, value, q);
         }
         o.Write("}"u8);
