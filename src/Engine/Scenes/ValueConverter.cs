@@ -310,6 +310,21 @@ internal static class ValueConverter
     private static bool TryBindCalls(YamlSequenceNode seq, Type type, object? current, GameObject? owner, LoadContext ctx, out object? value)
     {
         value = null;
+        if (typeof(Engine.UI.UIEventBase).IsAssignableFrom(type))
+        {
+            // The widgets' events keep their scene-bound calls themselves, so the calls travel with a copy of the
+            // widget (a placed or instantiated template) and point at the copy.
+            Engine.UI.UIEventBase? ev;
+            try { ev = (Engine.UI.UIEventBase?)current ?? (Engine.UI.UIEventBase?)Activator.CreateInstance(type, nonPublic: true); }
+            catch (Exception) { ctx.Error(seq, $"{Describe(type)} has no parameterless constructor"); return true; }
+            foreach (var item in seq.Children)
+            {
+                var call = ReadCall((YamlMappingNode)item, owner, ctx);
+                if (call is not null) ev!.AddPersistentCall(call.target, call.method, call.argument, call.argument is not null);
+            }
+            value = ev;
+            return true;
+        }
         PersistentCallList? list = null;
         MethodInfo? addListener = null;
         object? holder = current;

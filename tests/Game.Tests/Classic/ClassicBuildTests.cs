@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Services;
+using Game.Core;
+using Game.Data;
+using Game.Tests.Framework;
+using Game.UI;
+
+namespace Game.Tests.Classic;
+
+/// <summary>
+/// The classic build booted from its own scene, settings and sample document: the scene loads without a problem, the
+/// splash hands over to the title once the document is in, and the title's start button reaches play.
+/// </summary>
+public sealed class ClassicBuildTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "classic-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+
+    public ClassicBuildTests()
+    {
+        Directory.CreateDirectory(_dataDir);
+        World.Reset();
+        DataFolder.Override = _dataDir;
+        PlayerPrefs.Store = null!;
+        EditorSettingData.RemoteUrlOverride = null;
+        WebAccess.Current = new ScriptedWeb();
+        PlatformServices.ResetToHeadless(Paths.ClassicBuild);
+        _host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"));
+    }
+
+    [Fact]
+    public void SceneLoadsWithoutProblems() => Assert.True(_host.Report.IsClean, _host.Report.ToString());
+
+    [Fact]
+    public void SplashHandsOverToTheTitleAndStartReachesPlay()
+    {
+        _host.Step();
+        var layers = LayerManager.Instance!;
+        Assert.Equal("SplashLayer", layers.LayerNanme);
+        Assert.True(_host.StepUntil(() => GameManager.Instance!.LoadDone, 3f), "the document never came in");
+        Assert.Equal(6, RemoteDataManager.Instance!.GetData().Count);
+
+        // 2 s of splash, then the cross-fade switches half-way and clears
+        Assert.True(_host.StepUntil(() => layers.LayerNanme == "TopLayer", 3f), "still on " + layers.LayerNanme);
+        Assert.True(_host.StepUntil(() => layers.Fade is { IsFading: false }, 2f));
+
+        var start = _host.Find("Canvas/Layers/TopLayer/btn_start")!;
+        Assert.True(_host.Tap("Canvas/Layers/TopLayer/btn_start")!.transform.IsChildOf(start.transform));
+        _host.StepSeconds(0.2f);
+
+        // a first start opens the typed story: one tap completes it, the next starts play
+        var opening = _host.Find("Canvas/Layers/TopLayer/OpeningLayer(Clone)");
+        Assert.NotNull(opening);
+        _host.Tap("Canvas/Layers/TopLayer/OpeningLayer(Clone)");
+        _host.Tap("Canvas/Layers/TopLayer/OpeningLayer(Clone)");
+        Assert.Equal("PlayLayer", layers.LayerNanme);
+        Assert.Equal(0, GameManager.Instance!.SelectStageNumber);
+        Assert.Equal(0, GameManager.Instance.CurrentSection);
+
+        // the title sequence ends in the section's question
+        Assert.True(_host.StepUntil(() => UIManager.Instance!.IsShowing("QuestionDialog"), 6f), "no question dialog");
+        Assert.Contains("鍵", _host.Find<Engine.UI.Text>("Canvas/Dialogs/QuestionDialog/explane/Text")!.text);
+
+        var errors = _host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        World.Reset();
+        DataFolder.Override = null;
+        PlayerPrefs.Store = null!;
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+    }
+}
