@@ -15,6 +15,8 @@ public sealed class AppOptions
     public int Height { get; set; } = 800;
     public bool TestPattern { get; set; }
     public bool Gallery { get; set; }
+    public bool DialogDemo { get; set; }
+    public string? Capture { get; set; }
     public string? AdDemo { get; set; }
     public bool ProbeStartup { get; set; }
     public bool EmptyWindow { get; set; }
@@ -24,20 +26,30 @@ public sealed class AppOptions
         Usage: dotnet run --project src/App -- [options]
           --build NAME        build to run (a folder under content/builds; default: classic)
           --remote-url URL    read the remote document from URL instead of the build's setting
-          --offline           act as if the device had no network
+          --offline           act as if the device had no network (also PUZZLE_OFFLINE=1)
           --data-dir DIR      folder for preferences, save files and logs
           --size WxH          window size in pixels (default 450x800)
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as PNG (with --frames)
+          --capture FILE      write the 10th frame as PNG through the game's screen capture
+          --dialog-demo       the widget gallery with a native dialog over it
           --ad-demo KIND      show one placeholder ad over an empty screen: banner, rewarded or interstitial
           --help              this text
         """;
 
     /// <summary>Parses the arguments; returns null with an error message when they are wrong.</summary>
-    public static AppOptions? Parse(string[] args, out string? error)
+    public static AppOptions? Parse(string[] args, out string? error) => Parse(args, Environment.GetEnvironmentVariable, out error);
+
+    /// <summary>Name of the environment setting that forces offline ("1" or "true").</summary>
+    public const string OfflineVariable = "PUZZLE_OFFLINE";
+
+    /// <summary>Parses the arguments with the settings of <paramref name="environment"/>; null with an error message when they are wrong.</summary>
+    public static AppOptions? Parse(string[] args, Func<string, string?> environment, out string? error)
     {
         var o = new AppOptions();
         error = null;
+        var offline = environment(OfflineVariable)?.Trim();
+        if (offline is not null && (offline == "1" || offline.Equals("true", StringComparison.OrdinalIgnoreCase))) o.Offline = true;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -54,6 +66,8 @@ public sealed class AppOptions
                     case "--offline": o.Offline = true; break;
                     case "--test-pattern": o.TestPattern = true; break;
                     case "--gallery": o.Gallery = true; break;
+                    case "--dialog-demo": o.DialogDemo = true; break;
+                    case "--capture": o.Capture = Next(); break;
                     case "--ad-demo":
                         o.AdDemo = Next();
                         if (Array.IndexOf(App.AdDemo.Kinds, o.AdDemo) < 0)

@@ -23,8 +23,14 @@ public static class Program
         var testPattern = new DrawList();
         Action boot = options.TestPattern ? () => TestPattern.Install(testPattern)
             : options.Gallery ? () => Engine.UI.Gallery.WidgetGallery.Build()
+            : options.DialogDemo ? () => DialogDemo.Install(options)
             : options.AdDemo is { } demo ? () => AdDemo.Build(demo)
             : () => BootBuild(options);
+        if (options.Capture is { } capture)
+        {
+            var inner = boot;
+            boot = () => { inner(); FrameCapture.Install(capture, 10); };
+        }
         Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions
         {

@@ -44,6 +44,7 @@ public sealed class DesktopHost : Game
     private KeyboardState _lastKeys;
     private bool _quitSent;
     private TimeSpan _lastReal;
+    private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
     /// <summary>Raised after each frame is drawn (before it is presented).</summary>
     public event Action? FrameDrawn;
@@ -97,6 +98,8 @@ public sealed class DesktopHost : Game
         base.Initialize();
         Screen.SetResolution(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new QuadRenderer(GraphicsDevice);
+        _frameReader = ReadFrame;
+        ScreenCapture.FrameReader = _frameReader;
         DesktopAudio.Install();
         _boot();
     }
@@ -150,8 +153,22 @@ public sealed class DesktopHost : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// The frame for <see cref="ScreenCapture"/>: the latest draw list (the current frame's once its render step has run,
+    /// as in an end-of-frame wait) drawn into the back buffer and read back, RGBA rows from the top, opaque.
+    /// <see cref="Draw"/> draws the frame again afterwards, so the window shows nothing of this.
+    /// </summary>
+    private (byte[] rgba, int width, int height) ReadFrame()
+    {
+        _renderer!.Render(_drawList());
+        var rgba = Screenshot.ReadBackBuffer(GraphicsDevice, out var w, out var h);
+        for (var i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
+        return (rgba, w, h);
+    }
+
     protected override void UnloadContent()
     {
+        if (ReferenceEquals(ScreenCapture.FrameReader, _frameReader)) ScreenCapture.FrameReader = null;
         _renderer?.Dispose();
         base.UnloadContent();
     }

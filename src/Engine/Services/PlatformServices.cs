@@ -14,6 +14,7 @@ public static class PlatformServices
     public static IHaptics Haptics { get; set; } = null!;
     public static IShareSheet Share { get; set; } = null!;
     public static INativeDialog Dialog { get; set; } = null!;
+    public static IClipboard Clipboard { get; set; } = null!;
 
     static PlatformServices() => ResetToHeadless();
 
@@ -28,11 +29,12 @@ public static class PlatformServices
         Haptics = new RecordingHaptics();
         Share = new RecordingShareSheet();
         Dialog = new ScriptedNativeDialog();
+        Clipboard = new MemoryClipboard();
     }
 
-    /// <summary>The desktop's own services that need no window: the network, the machine's interfaces, xdg-open and the
-    /// notification file in <paramref name="dataDir"/>. Dialog and share panel stay as they are until the window's
-    /// versions are installed.</summary>
+    /// <summary>The desktop's services: the network, the machine's interfaces (<paramref name="forceOffline"/>: never
+    /// reachable), xdg-open, the notification file in <paramref name="dataDir"/>, the clipboard program, and the native
+    /// dialog and share sheet drawn in the window.</summary>
     public static void InstallDesktop(string buildFolder, string dataDir, bool forceOffline)
     {
         Http = new NetHttpClient(buildFolder);
@@ -40,5 +42,9 @@ public static class PlatformServices
         UrlOpener = new XdgUrlOpener();
         Notifications = new FileNotifications(dataDir);
         Haptics = new RecordingHaptics();
+        Clipboard = CommandClipboard.Detect();
+        Share = new InWindowShareSheet();
+        Dialog = new InWindowDialog();
+        if (forceOffline) Debug.Log("Network: forced offline");
     }
 }

@@ -32,10 +32,14 @@ internal sealed class FrameworkWorld : IDisposable
         PlayerPrefs.Store = null!;
         Resources.ContentRoot = Path.GetDirectoryName(Path.GetDirectoryName(Paths.ClassicBuild))!;
         Resources.BuildName = "classic";
-        EditorSettingData.RemoteUrlOverride = null;
+        // the framework tests read the small three-stage fixture document; the build itself plays its six-stage one
+        EditorSettingData.RemoteUrlOverride = FixtureDocumentUrl;
         WebAccess.Current = Web;
         PlatformServices.ResetToHeadless(Paths.ClassicBuild);
     }
+
+    /// <summary>The small document the framework tests are written against, beside the build's own.</summary>
+    public const string FixtureDocumentUrl = "build:sample_document.json";
 
     public string SaveFile => Path.Combine(DataDir, "save.json");
     public string BackupFile => Path.Combine(DataDir, "save_backup.json");
