@@ -18,7 +18,8 @@ public static class Resources
 
     /// <summary>
     /// The shared content folder. Found on first use by walking up from the app's base directory to the first
-    /// folder that holds <c>content/builds</c>; set it to point somewhere else (tests, the command line).
+    /// folder that holds <c>content/builds</c>; set it to point somewhere else (tests, the command line), or to
+    /// null to find it again.
     /// </summary>
     public static string? ContentRoot
     {
@@ -29,7 +30,7 @@ public static class Resources
         }
         set
         {
-            _rootSearched = true;
+            _rootSearched = !string.IsNullOrEmpty(value);
             _contentRoot = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
             ClearCache();
         }

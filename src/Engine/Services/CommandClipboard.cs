@@ -41,9 +41,14 @@ public sealed class CommandClipboard : IClipboard
             foreach (var a in _arguments) start.ArgumentList.Add(a);
             using var process = Process.Start(start);
             if (process is null) { Debug.LogError($"Clipboard: {_program} did not start"); return false; }
-            using (var stdin = process.StandardInput)
+            try
             {
+                using var stdin = process.StandardInput;
                 stdin.Write(text);
+            }
+            catch (IOException)
+            {
+                // the program closed its input early (it failed or exited): its exit code below says which
             }
             if (!process.WaitForExit((int)_timeout.TotalMilliseconds))
             {

@@ -17,6 +17,8 @@ public sealed class InWindowDialogTests : ServiceTestBase
     public InWindowDialogTests()
     {
         World.Reset();
+        Resources.ContentRoot = null; // the shipped content, whatever an earlier test pointed at
+        Resources.BuildName = "";
         World.Current.Step();
     }
 
