@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -10,7 +11,7 @@ namespace Bench;
 public class SaveWriteBench
 {
     private string _dir = "";
-    private string _text = "";
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private byte[] _bytes = [];
     private Dictionary<string, object?> _root = new();
 
@@ -36,8 +37,8 @@ public class SaveWriteBench
                 ["review_count"] = 2, ["hint_count"] = 0, ["is_first_open"] = false,
             },
         };
-        _text = Utilities.ConvertToJsonString(_root, false);
-        _bytes = Encoding.UTF8.GetBytes(_text);
+        _bytes = Encoding.UTF8.GetBytes(Utilities.ConvertToJsonString(_root, false));
+        if (!BuildSaveText().SequenceEqual(_bytes)) throw new InvalidOperationException("the UTF-8 writer and the text differ");
     }
 
     [GlobalCleanup]
@@ -49,6 +50,18 @@ public class SaveWriteBench
     [Benchmark(Baseline = true)]
     public void PlainWrite() => File.WriteAllBytes(Path.Combine(_dir, "plain.json"), _bytes);
 
+    /// <summary>What the save manager does for each of its two files: build the text as UTF-8, then write it atomically.</summary>
     [Benchmark]
-    public bool AtomicSaveWrite() => AtomicFile.WriteAllText(Path.Combine(_dir, "save.json"), Utilities.ConvertToJsonString(_root, false));
+    public bool AtomicSaveWrite() => AtomicFile.WriteAllBytes(Path.Combine(_dir, "save.json"), BuildSaveText());
+
+    /// <summary>The text alone, to tell building from writing.</summary>
+    [Benchmark]
+    public int BuildOnly() => BuildSaveText().Length;
+
+    private ReadOnlySpan<byte> BuildSaveText()
+    {
+        _buffer.ResetWrittenCount();
+        Utilities.WriteJson(_buffer, _root, false);
+        return _buffer.WrittenSpan;
+    }
 }

@@ -9,8 +9,22 @@ public sealed class Texture2D : EngineObject
     public int width { get; }
     public int height { get; }
 
-    /// <summary>Pixels, 4 bytes each, row 0 at the top.</summary>
-    public byte[] Pixels { get; private set; }
+    private byte[]? _pixels;
+    private Func<byte[]>? _pendingPixels;
+    private readonly Lock _decodeLock = new();
+
+    /// <summary>
+    /// Pixels, 4 bytes each, row 0 at the top. A picture read from a file is decoded here, on first use; its size
+    /// is known before that.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get => _pixels ?? DecodePending();
+        private set { _pixels = value; _pendingPixels = null; }
+    }
+
+    /// <summary>True while the pixels of a picture read from a file are still undecoded.</summary>
+    internal bool IsDecodePending => Volatile.Read(ref _pixels) is null;
 
     /// <summary>Bumped by <see cref="Apply"/>; renderers re-upload when it changes.</summary>
     public int Version { get; private set; }
@@ -21,12 +35,44 @@ public sealed class Texture2D : EngineObject
 
     public Texture2D(int width, int height, byte[]? rgba = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        CheckSize(width, height);
         this.width = width;
         this.height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+        _pixels = rgba ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
         name = "Texture";
+    }
+
+    /// <summary>
+    /// A texture of a known size whose pixels come from <paramref name="decode"/> on first use. The decoder must
+    /// return exactly width × height × 4 bytes; it runs once.
+    /// </summary>
+    internal Texture2D(int width, int height, Func<byte[]> decode)
+    {
+        CheckSize(width, height);
+        this.width = width;
+        this.height = height;
+        _pendingPixels = decode;
+        name = "Texture";
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+    }
+
+    private byte[] DecodePending()
+    {
+        lock (_decodeLock)
+        {
+            if (_pixels is not null) return _pixels;
+            var decode = _pendingPixels;
+            _pendingPixels = null;
+            var px = decode?.Invoke();
+            if (px is null || px.Length != width * height * 4) px = new byte[width * height * 4];
+            Volatile.Write(ref _pixels, px);
+            return px;
+        }
     }
 
     /// <summary>A 1×1 opaque white texture shared by plain rectangles.</summary>
@@ -38,20 +84,22 @@ public sealed class Texture2D : EngineObject
     {
         x = Math.Clamp(x, 0, width - 1); y = Math.Clamp(y, 0, height - 1);
         var i = ((height - 1 - y) * width + x) * 4;
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        var px = Pixels;
+        return new Color(px[i] / 255f, px[i + 1] / 255f, px[i + 2] / 255f, px[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return;
         var i = ((height - 1 - y) * width + x) * 4;
-        Pixels[i] = ToByte(c.r); Pixels[i + 1] = ToByte(c.g); Pixels[i + 2] = ToByte(c.b); Pixels[i + 3] = ToByte(c.a);
+        var px = Pixels;
+        px[i] = ToByte(c.r); px[i + 1] = ToByte(c.g); px[i + 2] = ToByte(c.b); px[i + 3] = ToByte(c.a);
     }
 
     public void SetPixels(byte[] rgba)
     {
-        if (rgba.Length != Pixels.Length) throw new ArgumentException("pixel buffer size does not match");
-        Pixels = rgba;
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+        lock (_decodeLock) Pixels = rgba;
     }
 
     /// <summary>Marks the pixels changed.</summary>

@@ -24,6 +24,42 @@ internal static class ImageDecoder
     }
 
     /// <summary>
+    /// Reads only the image's header for its size and returns a texture that decodes the pixels on first use;
+    /// null (with the reason) when the header is not a readable image. A picture whose body turns out unreadable
+    /// logs one error then and stays transparent.
+    /// </summary>
+    public static Texture2D? DecodeOnFirstUse(byte[] bytes, string name, out string error)
+    {
+        error = "";
+        try
+        {
+            using var header = new MemoryStream(bytes, writable: false);
+            var info = ImageInfo.FromStream(header);
+            // a header the quick reader does not follow still gets the full decoder's verdict
+            if (info is not { Width: > 0, Height: > 0 } size) return Decode(bytes, name, out error);
+            var (w, h) = (size.Width, size.Height);
+            return new Texture2D(w, h, () => DecodePixels(bytes, w, h, name)) { name = name };
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static byte[] DecodePixels(byte[] bytes, int width, int height, string name)
+    {
+        try
+        {
+            var img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (img is not null && img.Width == width && img.Height == height) return img.Data;
+            Debug.LogError($"Resources: cannot decode picture {name}: not a readable image");
+        }
+        catch (Exception e) { Debug.LogError($"Resources: cannot decode picture {name}: {e.Message}"); }
+        return new byte[width * height * 4];
+    }
+
+    /// <summary>
     /// Reads <c>NAME.slice.json</c> (<c>{"border":[left, bottom, right, top]}</c>) beside an image file;
     /// zero borders when there is none, a warning when it cannot be read.
     /// </summary>

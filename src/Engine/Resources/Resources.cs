@@ -228,7 +228,7 @@ public static class Resources
         switch (kind)
         {
             case ResourceKind.Texture:
-                return ImageDecoder.Decode(File.ReadAllBytes(file), name, out error);
+                return ImageDecoder.DecodeOnFirstUse(File.ReadAllBytes(file), name, out error);
             case ResourceKind.Sprite:
             {
                 var tex = LoadKind(path, ResourceKind.Texture, typeof(Texture2D)) as Texture2D;

@@ -23,10 +23,19 @@ public sealed class SdkEventFile
 
     public void Append(string sdk, string name, string? value)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+        // written field by field: the reflection serializer costs tens of milliseconds on the first event, at start-up
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
         {
-            ["t"] = Math.Round(Time.time, 3), ["sdk"] = sdk, ["event"] = name, ["value"] = value,
-        });
+            json.WriteStartObject();
+            json.WriteNumber("t", Math.Round(Time.time, 3));
+            json.WriteString("sdk", sdk);
+            json.WriteString("event", name);
+            if (value is null) json.WriteNull("value");
+            else json.WriteString("value", value);
+            json.WriteEndObject();
+        }
+        var line = System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
         lock (_gate)
         {
             try

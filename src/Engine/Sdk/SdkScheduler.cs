@@ -44,11 +44,20 @@ public static class SdkScheduler
     {
         var now = World.Current.GameTime;
         var frame = Time.frameCount;
-        List<Pending> due;
+        // The queue is in posting order (Order rises with it), so the due reports keep their order; a frame
+        // with nothing due allocates nothing.
+        List<Pending>? due = null;
         lock (Gate)
         {
-            due = Queue.Where(p => p.AfterFrame < frame && p.Due <= now + 1e-6).OrderBy(p => p.Order).ToList();
-            foreach (var p in due) Queue.Remove(p);
+            var kept = 0;
+            for (var i = 0; i < Queue.Count; i++)
+            {
+                var p = Queue[i];
+                if (p.AfterFrame < frame && p.Due <= now + 1e-6) (due ??= new List<Pending>()).Add(p);
+                else Queue[kept++] = p;
+            }
+            if (due is null) return;
+            Queue.RemoveRange(kept, Queue.Count - kept);
         }
         foreach (var p in due)
         {

@@ -42,7 +42,10 @@ public abstract class HttpClientBase : IHttpClient
                 handle.Post(HttpResult.Failure(HttpResultKind.ConnectionError, url, error));
                 return handle;
             }
-            _ = Task.Run(() => RunAsync(handle, uri, file, options, decodeImage));
+            // Files of the build folder are read at once, so a headless run sees its bundled document on the next
+            // frame whatever the machine's load; the answer still arrives through the game thread's queue.
+            if (file is not null) RunAsync(handle, uri, file, options, decodeImage).GetAwaiter().GetResult();
+            else _ = Task.Run(() => RunAsync(handle, uri, file, options, decodeImage));
         }
         catch (Exception e)
         {

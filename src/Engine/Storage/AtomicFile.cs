@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Buffers;
 using System.Text;
 
 namespace Engine;
@@ -21,9 +21,23 @@ public static class AtomicFile
     internal static Action<string, string>? BeforeReplace { get; set; }
 
     /// <summary>Writes UTF-8 text (no byte-order mark) to <paramref name="path"/>, replacing any old file whole.</summary>
-    public static bool WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text ?? ""));
+    public static bool WriteAllText(string path, string text)
+    {
+        text ??= "";
+        var rented = ArrayPool<byte>.Shared.Rent(Utf8NoBom.GetMaxByteCount(text.Length));
+        try { return WriteAllBytes(path, rented.AsSpan(0, Utf8NoBom.GetBytes(text, rented))); }
+        finally { ArrayPool<byte>.Shared.Return(rented); }
+    }
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, replacing any old file whole.</summary>
+    /// <remarks>
+    /// What a crash can leave: the temp file's data is on disk (fsync) before the rename, and the rename replaces the
+    /// name in one step, so after a killed process or a power cut the path holds the old file whole or the new file
+    /// whole, never a mix or an empty file. The folder is deliberately not synced after the rename: that sync adds
+    /// nothing to the atomicity, it would only make the new name itself durable, at the price of a second disk
+    /// flush on every write. Without it a power cut just after a write may bring back the previous whole file,
+    /// which the next save replaces; a killed process loses nothing, as the rename is already in the kernel.
+    /// </remarks>
     public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         string full, temp;
@@ -33,11 +47,10 @@ public static class AtomicFile
             temp = full + TempSuffix;
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
+            // One unbuffered write of the whole content, then one flush of the file's data and size to disk.
+            using var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         catch (Exception e)
         {
@@ -49,7 +62,6 @@ public static class AtomicFile
         {
             BeforeReplace?.Invoke(temp, full);
             File.Move(temp, full, overwrite: true);
-            SyncDirectory(Path.GetDirectoryName(full));
             return true;
         }
         catch (Exception e)
@@ -95,28 +107,4 @@ public static class AtomicFile
             return null;
         }
     }
-
-    // The rename is only durable once the folder entry is on disk too. Linux lets a folder be opened and synced;
-    // elsewhere (or if it fails) the rename is still atomic, only its durability across a power cut is weaker.
-    private static void SyncDirectory(string? dir)
-    {
-        if (string.IsNullOrEmpty(dir) || !OperatingSystem.IsLinux()) return;
-        try
-        {
-            var fd = open(dir, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (Exception) { /* no libc entry points: keep the atomic rename without the folder sync */ }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
 }

@@ -58,6 +58,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     public Dictionary<string, bool> _firstCheck = new();
 
     private int getRemoteCount;
+    private KeyValuePair<string, Action>[] _taskSnapshot = [];
     private int debugCount;
     private bool _progressReady;
     private bool _loading;
@@ -113,11 +114,25 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     protected override void Update()
     {
         if (_updateTask.Count == 0) return;
-        foreach (var task in _updateTask.Values.ToArray())
+        foreach (var task in UpdateTaskSnapshot())
         {
-            try { task(); }
+            try { task.Value(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+    }
+
+    /// <summary>
+    /// The frame tasks in name order, copied so a task may change the table while they run. The copy is kept while the
+    /// table holds the same names and actions (checked by look-ups, which allocate nothing; walking a sorted map does).
+    /// </summary>
+    private KeyValuePair<string, Action>[] UpdateTaskSnapshot()
+    {
+        var snapshot = _taskSnapshot;
+        var same = snapshot.Length == _updateTask.Count;
+        for (var i = 0; same && i < snapshot.Length; i++)
+            same = _updateTask.TryGetValue(snapshot[i].Key, out var action) && ReferenceEquals(action, snapshot[i].Value);
+        if (!same) _taskSnapshot = snapshot = _updateTask.ToArray();
+        return snapshot;
     }
 
     /// <summary>Waits for the document (a check a second, the offline dialog after the eleventh failure), then loads progress once.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
@@ -16,6 +17,7 @@ public class SaveManager : SingletonComponent<SaveManager>
 
     private List<ISaveable>? saveables;
     private JsonNode? loadedSave;
+    private readonly ArrayBufferWriter<byte> saveBuffer = new(4096); // kept between saves: it grows to the file's size once
 
     /// <summary>The registered saveables, in registration order.</summary>
     public List<ISaveable> Saveables => saveables ??= new List<ISaveable>();
@@ -61,8 +63,11 @@ public class SaveManager : SingletonComponent<SaveManager>
             if (snapshot is { Count: > 0 }) root[s.SaveId] = snapshot;
         }
         Debug.Log("Save file path: " + SaveFilePath);
-        AtomicFile.WriteAllText(SaveFilePath, Utilities.ConvertToJsonString(root, false));
-        AtomicFile.WriteAllText(SaveBackupFilePath, Utilities.ConvertToJsonString(root, false));
+        // the text is built once, as UTF-8, and the same bytes go to both files
+        saveBuffer.ResetWrittenCount();
+        Utilities.WriteJson(saveBuffer, root, false);
+        AtomicFile.WriteAllBytes(SaveFilePath, saveBuffer.WrittenSpan);
+        AtomicFile.WriteAllBytes(SaveBackupFilePath, saveBuffer.WrittenSpan);
     }
 
     public JsonNode? LoadSave(ISaveable saveable) => LoadSave(saveable.SaveId);

@@ -18,7 +18,8 @@ public static class AttributionEvent
     /// </summary>
     public static Func<string, bool> Sender { get; set; } = BridgeSender;
 
-    private static bool BridgeSender(string eventName)
+    /// <summary>The real sender: the attribution bridge, once it is initialised.</summary>
+    public static bool BridgeSender(string eventName)
     {
         var bridge = Vexo.Core.Bridge.VexoTenjin.I;
         if (bridge is null || !bridge.IsInit)

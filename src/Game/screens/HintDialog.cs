@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Ads;
 using Game.Core;
@@ -95,7 +96,8 @@ public class HintDialog : DialogBase
     }
 
     // An unlocked picture hint lies over the running play screen, without its panel and close button; the dialog
-    // cover goes too, so the picture below takes taps (unless another dialog is still up over play).
+    // cover goes too, or it would take the taps meant for the picture under the hint (unless another dialog that
+    // holds play is still up).
     private void ShowPictureOverPlay()
     {
         _pictureOverPlay = true;
@@ -103,8 +105,12 @@ public class HintDialog : DialogBase
         _imageBG?.SetActive(false);
         _backFade?.SetActive(false);
         _closeButton?.SetActive(false);
+        if (UIManager.Instance is { IsPlayPaused: false, OverFade: { } cover })
+        {
+            cover.DOKill();
+            cover.enabled = false;
+        }
         if (GameManager.Instance is { } g) g.isPlaying = true;
-        if (UIManager.Instance is { IsPlayPaused: false } ui) ui.FadeOutOverFade();
     }
 
     public void OnPointerClickHintButton()

@@ -62,20 +62,8 @@ public class ListLayer : LayerBase
     }
 
     /// <summary>One page back, not before the first.</summary>
-    public void FlickRightCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Right, ui.NowPage - 1);
-        ui.NowPage -= 1;
-    }
+    public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);
 
     /// <summary>One page on, not past the last.</summary>
-    public void FlickLeftCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Left, ui.NowPage + 1);
-        ui.NowPage += 1;
-    }
+    public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Left);
 }

@@ -492,21 +492,11 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
         if (Game is { } g) g.IsTutorialPlayed = true;
     }
 
-    public void FlickRightCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Right, ui.NowPage - 1);
-        ui.NowPage--;
-    }
+    /// <summary>One page back, not before the first.</summary>
+    public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);
 
-    public void FlickLeftCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Left, ui.NowPage + 1);
-        ui.NowPage++;
-    }
+    /// <summary>One page on, not past the last.</summary>
+    public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Left);
 
     protected override void Update()
     {

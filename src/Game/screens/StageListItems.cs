@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 
 namespace Game.Screens;
 
@@ -12,6 +13,34 @@ namespace Game.Screens;
 /// </summary>
 internal static class StageListItems
 {
+    /// <summary>
+    /// The first half of a tap on a list item, shared by the stage list and the stage dialog: the sound, the
+    /// locked-item rule (only debug mode opens a locked stage, and the list is drawn again), the guard against a
+    /// second tap, and the selected stage. Returns the stage index, or -1 when the tap ends here.
+    /// </summary>
+    public static int BeginItemTap(Transform list, string itemPath, string itemName, ref bool onClicked)
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var game = GameManager.Instance;
+        if (game == null || !int.TryParse(itemName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) return -1;
+        if (IsLocked(list, itemPath))
+        {
+            if (!game.isDebugMode) return -1;
+            if (game.levelSaveDatas.TryGetValue(index, out var record))
+            {
+                record.status = (int)StageSelectLayer.StageStatus.Open;
+                game.levelSaveDatas[index] = record;
+            }
+            LayerManager.Instance?.SetLayer("StageSelectLayer");
+            return -1;
+        }
+        if (onClicked) return -1;
+        onClicked = true;
+        game.SelectStageName = itemName;
+        game.SelectStageNumber = index;
+        return index;
+    }
+
     public const string Button = "/Button", Lock = "/Button/lock", Clear = "/Button/clear", OpenIcon = "/Button/open_icon",
         StageText = "/Button/stage_text", TitleText = "/Button/title_text", Picture = "/Button/Image";
 

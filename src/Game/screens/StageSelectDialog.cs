@@ -89,24 +89,9 @@ public class StageSelectDialog : DialogBase
 
     public void OnPointerClickBtnListItem(string itemName)
     {
-        SoundManager.Instance?.Play("btn_click");
-        var game = GameManager.Instance;
-        if (game == null || !int.TryParse(itemName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)) return;
-        if (StageListItems.IsLocked(transform, CANVAS_SCROLLVIEW_PATH + itemName))
-        {
-            if (!game.isDebugMode) return;
-            if (game.levelSaveDatas.TryGetValue(index, out var record))
-            {
-                record.status = (int)StageStatus.Open;
-                game.levelSaveDatas[index] = record;
-            }
-            LayerManager.Instance?.SetLayer("StageSelectLayer");
-            return;
-        }
-        if (_onClicked) return;
-        _onClicked = true;
-        game.SelectStageName = itemName;
-        game.SelectStageNumber = index;
+        var index = StageListItems.BeginItemTap(transform, CANVAS_SCROLLVIEW_PATH + itemName, itemName, ref _onClicked);
+        if (index < 0) return;
+        var game = GameManager.Instance!;
         game.CurrentSection = (CurrentStatus?.IsReview ?? 0) != 0 ? -1 : 0;
         StagePlayStart.BlockInput();
         game.IsTutorialPlayed = false;

@@ -56,21 +56,12 @@ public class TopLayer : LayerBase
     {
         set
         {
-            var sound = SoundManager.Instance;
-            sound?.SetSoundTypeOnOff(SoundManager.SoundType.Music, value);
-            sound?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, value);
-            if (Game != null) Game.IsBGM = value;
+            MusicSwitch.Apply(value);
             SetMusicPicture(value);
-            if (value) sound?.Play("bgk_music");
-            else sound?.Stop("bgk_music");
         }
     }
 
-    private void SetMusicPicture(bool on)
-    {
-        var image = transform.Find("btn_music")?.GetComponent<Image>();
-        if (image != null) image.sprite = on ? _bgmOn : _bgmOff;
-    }
+    private void SetMusicPicture(bool on) => MusicSwitch.ShowPicture(transform, _bgmOn, _bgmOff, on);
 
     /// <summary>Start or continue at the last reached stage and section.</summary>
     public void OnPointerUpBtnStart()

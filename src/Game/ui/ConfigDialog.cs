@@ -59,22 +59,12 @@ public class ConfigDialog : DialogBase
     {
         set
         {
-            var sound = SoundManager.Instance;
-            sound?.SetSoundTypeOnOff(SoundManager.SoundType.Music, value);
-            sound?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, value);
-            var game = GameManager.Instance;
-            if (game != null) game.IsBGM = value;
+            MusicSwitch.Apply(value);
             SetMusicPicture(value);
-            if (value) sound?.Play("bgk_music");
-            else sound?.Stop("bgk_music");
         }
     }
 
-    private void SetMusicPicture(bool on)
-    {
-        var image = transform.Find("btn_music")?.GetComponent<Image>();
-        if (image != null) image.sprite = on ? _bgmOn : _bgmOff;
-    }
+    private void SetMusicPicture(bool on) => MusicSwitch.ShowPicture(transform, _bgmOn, _bgmOff, on);
 
     private void OnMusic()
     {

@@ -49,23 +49,11 @@ public class Header : DialogBase
         ui.ShowDialog("ConfigDialog");
     }
 
-    /// <summary>One page back, within the first page.</summary>
-    public void FlickRightCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == 1) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Right, ui.NowPage - 1);
-        ui.NowPage -= 1;
-    }
+    /// <summary>One page back, not before the first.</summary>
+    public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);
 
-    /// <summary>One page forward, within the last page.</summary>
-    public void FlickLeftCallback()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null || ui.NowPage == ui.MaxPage) return;
-        ui.FlickDialog(_selectDialog, ModelManager.FlickDirection.Left, ui.NowPage + 1);
-        ui.NowPage += 1;
-    }
+    /// <summary>One page on, not past the last.</summary>
+    public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Left);
 
     /// <summary>The header's controls, looked up scene-wide when it was set up.</summary>
     internal IReadOnlyList<GameObject?> Buttons => [_btnBack, _btnList, _btnSpecial, _btnConfig, _btnQ];

@@ -178,4 +178,24 @@ public class UIManager : SingletonComponent<UIManager>
 
     /// <summary>Page-flick hook of the case-file list; does nothing.</summary>
     public void FlickDialog(DialogType type, ModelManager.FlickDirection direction, int num) { }
+
+    /// <summary>
+    /// A flick over a paged dialog: right turns one page back, left one page on, never past the first or the last
+    /// page (the header, the case-file list and the play screen share it).
+    /// </summary>
+    public void FlickPage(DialogType type, ModelManager.FlickDirection direction)
+    {
+        if (direction == ModelManager.FlickDirection.Right)
+        {
+            if (NowPage == 1) return;
+            FlickDialog(type, direction, NowPage - 1);
+            NowPage--;
+        }
+        else if (direction == ModelManager.FlickDirection.Left)
+        {
+            if (NowPage == MaxPage) return;
+            FlickDialog(type, direction, NowPage + 1);
+            NowPage++;
+        }
+    }
 }

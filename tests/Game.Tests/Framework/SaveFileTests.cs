@@ -137,6 +137,27 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("{\\\"b\\\":-1,\\\"a\\\":[true,\\\"1,0\\\"],\\\"m\\\":{}}", Utilities.ConvertToJsonString(map, true));
     }
 
+    public static TheoryData<object?, string> JsonValues => new()
+    {
+        { "say \"hi\" 鍵\\", "\"say \"hi\" 鍵\\\"" },              // strings go out as they are, not escaped
+        { 1.5f, "1.5" }, { -0.25, "-0.25" }, { 1e21, "1E+21" }, { long.MinValue, "-9223372036854775808" }, { 12.50m, "12.50" },
+        { null, "null" }, { true, "true" },
+        // an entry kept as read goes back as the JSON tree writes itself (escaped non-ASCII)
+        { JsonNode.Parse("{\"name\":\"鍵\",\"n\":[1,2.50,true]}"), "{\"name\":\"\\u9375\",\"n\":[1,2.50,true]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(JsonValues))]
+    public void JsonWriterWritesEachKindOfValueTheSameAsTextAndAsUtf8(object? value, string expected)
+    {
+        var map = new Dictionary<string, object?> { ["キー"] = value };
+        var text = "{\"キー\":" + expected + "}";
+        Assert.Equal(text, Utilities.ConvertToJsonString(map, false));
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        Utilities.WriteJson(bytes, map, false);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), bytes.WrittenSpan.ToArray());
+    }
+
     [Fact]
     public void SaveValuesRoundTrip()
     {

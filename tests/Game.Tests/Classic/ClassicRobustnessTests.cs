@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.EventSystems;
+using Engine.Services;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Classic;
+
+/// <summary>
+/// A fixed-seed storm of taps and drags over the running classic build: random points, the buttons on screen, the
+/// answer now and then so play moves on, the back key, pauses and long waits. Nothing may throw or log an error, and the
+/// save file left behind must read back and boot.
+/// </summary>
+public sealed class ClassicRobustnessTests(ITestOutputHelper output)
+{
+    private const int Seed = 20240917, Actions = 10_000;
+
+    [Fact]
+    public void Ten_thousand_random_taps_and_drags_leave_a_readable_save()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "classic-storm-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var counts = new Dictionary<string, int>();
+            var screens = new HashSet<string>();
+            using (var run = new ClassicRun(dataDir))
+            {
+                run.WaitForScreen("TopLayer");
+                var random = new Random(Seed);
+                for (var i = 0; i < Actions; i++)
+                {
+                    var kind = Act(run, random);
+                    counts[kind] = counts.GetValueOrDefault(kind) + 1;
+                    screens.Add(run.Screen);
+                    if (run.Ads.FullScreenShown is { } ad) screens.Add("ad:" + ad);
+                    run.Host.StepFrames(random.Next(0, 4));
+                }
+                run.Host.Pause();
+                Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors.Take(20)));
+                output.WriteLine($"seed {Seed}: {string.Join(", ", counts.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"))}");
+                var dialogs = ClassicRun.Ui.Calls.Names.Where(c => c.StartsWith("ShowDialog:")).Select(c => c.Split(':', '@')[1]).Distinct().Order();
+                output.WriteLine($"screens seen: {string.Join(", ", screens.Order())}; dialogs: {string.Join(", ", dialogs)}; "
+                    + $"frames {Time.frameCount}, game time {Time.time:0} s");
+                Assert.Contains("PlayLayer", screens);
+                Assert.Contains("ClearLayer", screens);
+                Assert.Contains("MissLayer", screens);
+            }
+
+            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
+            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
+            Assert.NotNull(levels);
+
+            using var again = new ClassicRun(dataDir);
+            again.WaitForScreen("TopLayer");
+            Assert.Equal(levels.Count, ClassicRun.Game.levelSaveDatas.Count);
+            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
+        }
+        finally
+        {
+            DataFolder.Override = null;
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>One random action; returns its kind.</summary>
+    private static string Act(ClassicRun run, Random random)
+    {
+        if (run.NativeDialog.IsShowing)
+        {
+            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
+            return "native answer";
+        }
+        // play moves on: while the picture takes taps, a third of the actions tap in or beside the answer
+        if (run.Screen == "PlayLayer" && ClassicRun.Game.isPlaying && ClassicRun.Section is not null && random.Next(3) == 0)
+        {
+            run.TapCanvas(random.Next(2) == 0 ? run.AnswerPoint() : run.MissPoint());
+            return "picture tap";
+        }
+        var r = random.NextDouble();
+        if (r < 0.50)
+        {
+            run.TapCanvas(RandomPoint(random));
+            return "tap";
+        }
+        if (r < 0.80)
+        {
+            var buttons = Clickables();
+            if (buttons.Count == 0) { run.TapCanvas(RandomPoint(random)); return "tap"; }
+            UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
+            return "button tap";
+        }
+        if (r < 0.92)
+        {
+            UITestDriver.Drag(RandomPoint(random), RandomPoint(random), random.Next(2, 7), release: random.Next(8) != 0);
+            return "drag";
+        }
+        if (r < 0.95)
+        {
+            UITestDriver.PressKey(KeyCode.Escape);
+            return "back key";
+        }
+        if (r < 0.97)
+        {
+            run.Host.Pause();
+            run.Host.StepFrames(random.Next(1, 5));
+            run.Host.Resume();
+            return "pause";
+        }
+        run.Host.StepSeconds((float)(0.3 + random.NextDouble() * 2.0));
+        return "wait";
+    }
+
+    private static Vector2 RandomPoint(Random random) => new(random.Next(0, 751), random.Next(0, 1335));
+
+    /// <summary>Every clickable control on screen now (buttons and bound click components).</summary>
+    private static List<GameObject> Clickables()
+    {
+        var list = new List<GameObject>();
+        foreach (var b in EngineObject.FindObjectsOfType<Button>())
+            if (b.gameObject.activeInHierarchy) list.Add(b.gameObject);
+        foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>())
+            if (c.gameObject.activeInHierarchy) list.Add(c.gameObject);
+        return list;
+    }
+}
