@@ -101,6 +101,7 @@ public sealed class ClassicLetterEntryTests : IDisposable
         Assert.Equal(next, Screen);
         Assert.False(Ui.IsShowing("MojiSelectionDialog"));
         Assert.False(Ui.OverFade!.enabled);
+        Assert.False(Game.isPlaying);   // judged: play stays off until the next question
         AssertNoErrors();
     }
 

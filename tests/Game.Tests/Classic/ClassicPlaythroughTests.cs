@@ -21,7 +21,7 @@ public sealed class ClassicPlaythroughTests
 
     private ClassicRun _run = null!;
     private readonly List<string> _expectedEvents = new();
-    private int _scoreScreens;
+    private int _scoreScreens, _resultScreens;
 
     private static GameManager Game => ClassicRun.Game;
 
@@ -111,7 +111,8 @@ public sealed class ClassicPlaythroughTests
         }
         Assert.Equal((0, 0), (Game.LastCompletedLevel, Game.LastCompletedSection));
         Assert.Equal("14/14", _run.Host.Find<Text>(L + "StageSelectLayer/stage_text")!.text);
-        Assert.Equal(6, _scoreScreens);
+        // stage 4 ends on its letter section, which leads to the result screen in place of the score screen
+        Assert.Equal((5, 1), (_scoreScreens, _resultScreens));
 
         // a stage picked from the list plays its introduction once, then back to the list
         var questionsBefore = ClassicRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5");
@@ -169,15 +170,33 @@ public sealed class ClassicPlaythroughTests
         _expectedEvents.Add($"BounusHint{StageProgress.Stage(Game.SelectStageNumber)!.StageId}_{Game.CurrentSection + 1}");
     }
 
-    /// <summary>A tap in the answer rectangle, the clear screen, its next: on the next screen.</summary>
+    /// <summary>A tap in the answer rectangle (or the answer word spelt), the clear screen, its next: on the next screen.</summary>
     private void PlayRight()
     {
         var suffix = Suffix();
-        _run.TapPicture(_run.AnswerPoint());
+        if (string.IsNullOrEmpty(ClassicRun.Section.Correct)) _run.TapPicture(_run.AnswerPoint());
+        else SpellAnswer(ClassicRun.Section.Correct);
         Assert.False(Game.isPlaying);
         _run.WaitForScreen("ClearLayer");
         NextFromResult("ClearLayer", "NextLayer");
         _expectedEvents.Add("Clear_" + suffix);
+    }
+
+    /// <summary>A letter section: the word's tiles tapped in order, then the confirmation's OK.</summary>
+    private void SpellAnswer(string word)
+    {
+        const string tiles = L + "PlayLayer/Mojiire/SelectWord/Word_";
+        foreach (var letter in word)
+        {
+            var tile = Enumerable.Range(1, 14).First(i =>
+                _run.Host.Find<PlayWordController>(tiles + i) is { isOff: false } t && t.word == letter.ToString());
+            _run.Tap(tiles + tile);
+        }
+        _run.WaitForDialog("MojiSelectionDialog");
+        _run.Host.StepSeconds(0.6f);
+        _run.Tap(D + "MojiSelectionDialog/summary/btn_ok");
+        // the clear screen comes 0.3 s later, under the dialog backdrop that fades for 0.5 s
+        _run.WaitFor(() => !_run.Host.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
     }
 
     /// <summary>A tap just outside the answer rectangle, the miss screen, its next: on the retry screen.</summary>
@@ -216,7 +235,7 @@ public sealed class ClassicPlaythroughTests
         _run.WaitForScreen(next);
     }
 
-    /// <summary>The next screen's next button, and the score screen's after a completed stage; the screen reached.</summary>
+    /// <summary>The next screen's next button, and the score or result screen's after a completed stage; the screen reached.</summary>
     private string Advance()
     {
         _run.CloseClassDialog();
@@ -230,6 +249,13 @@ public sealed class ClassicPlaythroughTests
             _run.CloseClassDialog();
             _run.Tap(L + "ScoreLayer/btn_next");
             _run.WaitFor(() => _run.Screen != "ScoreLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the score screen");
+        }
+        else if (_run.Screen == "ResultLayer")
+        {
+            _resultScreens++;
+            _run.CloseClassDialog();
+            _run.Tap(L + "ResultLayer/btn_next");
+            _run.WaitFor(() => _run.Screen != "ResultLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the result screen");
         }
         return _run.Screen;
     }

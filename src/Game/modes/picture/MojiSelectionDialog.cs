@@ -50,7 +50,9 @@ public class MojiSelectionDialog : DialogBase, ILetterEntryDialog
         if (!Showing) return;
         var screen = Screen();
         AnswerScreen = null;
-        SetIsPlayingLater();
+        // a judged word keeps play off through the clear or miss screen, until the play screen's next question; with
+        // nothing to judge, play just goes on
+        if (screen == null) SetIsPlayingLater();
         Hide(true);
         var right = screen?.MojiClearCheck() ?? false;
         UIManager.Instance?.FadeOutOverFade(() =>
