@@ -117,12 +117,12 @@ public class ClassicWindowTests
         Assert.True(LogHas(log, "Data Check"), "the start button never took the click");
         var img = AppRunner.LoadPng(shot);
 
-        // play's yellow hint and blue question buttons (patches beside their labels), where the title has its coral
+        // play's yellow hint and blue question buttons (patches below their labels), where the title has its coral
         // review and teal privacy buttons; hue tests, so that they hold under the dimming behind the question
-        var hint = Share(img, -50, -405, 40, 40, p => p.r > p.b + 30 && p.g > 0.7 * p.r);
-        Assert.True(hint > 0.8, $"hint button {hint:P0}, {At(img, -50, -405)}");
-        var question = Share(img, 255, -405, 40, 40, p => p.b > p.g + 20 && p.b > p.r + 40);
-        Assert.True(question > 0.8, $"question button {question:P0}, {At(img, 255, -405)}");
+        var hint = Share(img, -91, -452, 60, 12, p => p.r > p.b + 30 && p.g > 0.7 * p.r);
+        Assert.True(hint > 0.8, $"hint button {hint:P0}, {At(img, -91, -452)}");
+        var question = Share(img, 91, -452, 60, 12, p => p.b > p.g + 20 && p.b > p.r + 40);
+        Assert.True(question > 0.8, $"question button {question:P0}, {At(img, 91, -452)}");
         // and the title's start button is gone
         Assert.True(Share(img, 0, 0, 480, 100, Coral) < 0.2, "start button still drawn");
     }
