@@ -91,6 +91,7 @@ internal sealed class FrameworkWorld : IDisposable
         Debug.RemoveSink(Log);
         World.Reset();
         DataFolder.Override = null;
+        EditorSettingData.RemoteUrlOverride = null;
         PlayerPrefs.Store = null!;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

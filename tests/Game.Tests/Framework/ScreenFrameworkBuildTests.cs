@@ -26,6 +26,7 @@ public sealed class ScreenFrameworkBuildTests : IDisposable
         PlatformServices.ResetToHeadless(build);
         Engine.Sdk.SdkServices.ResetToFakes();
         WebAccess.Current = null!;
+        EditorSettingData.RemoteUrlOverride = null; // the build's own document, whatever an earlier test set
         _host = HeadlessHost.Boot("_framework", Path.Combine(Paths.Root, "content"));
     }
 
@@ -45,7 +46,7 @@ public sealed class ScreenFrameworkBuildTests : IDisposable
     public void The_gallery_boots_loads_its_document_and_shows_a_dialog_over_a_screen()
     {
         Assert.True(_host.Report.IsClean, _host.Report.ToString());
-        Assert.True(_host.StepUntil(() => GameManager.Instance is { LoadDone: true }, 5f));
+        Assert.True(_host.StepUntil(() => GameManager.Instance is { LoadDone: true }, 5f), string.Join("\n", _host.Log.Messages));
         var ui = UIManager.Instance!;
         var layers = LayerManager.Instance!;
         Assert.Equal("GalleryTopLayer", layers.LayerNanme);
@@ -77,7 +78,7 @@ public sealed class ScreenFrameworkBuildTests : IDisposable
     [Fact]
     public void The_settings_open_over_the_first_screen_once_the_document_is_in()
     {
-        Assert.True(_host.StepUntil(() => GameManager.Instance is { LoadDone: true }, 5f));
+        Assert.True(_host.StepUntil(() => GameManager.Instance is { LoadDone: true }, 5f), string.Join("\n", _host.Log.Messages));
         _host.StepSeconds(1f);
         var ui = UIManager.Instance!;
         Assert.Equal("GalleryTopLayer", LayerManager.Instance!.LayerNanme);
