@@ -12,6 +12,7 @@ public static class Generator
     {
         var sink = new OutputSink(root);
         UiArt.Write(sink);
+        LetterTileArt.Write(sink);
         StagePictures.WriteClassic(sink);
         ParticleTemplate.Write(sink);
         SoundSet.Write(sink);

@@ -56,19 +56,23 @@ public static class UiArt
         ("grey", Palette.Stone, Palette.StoneDark),
     };
 
-    private static void NineSlice(OutputSink sink, string name, SKBitmap bmp, int l, int b, int r, int t)
+    private static void NineSlice(OutputSink sink, string name, SKBitmap bmp, int l, int b, int r, int t) =>
+        WriteNineSlice(sink, "ui/" + name, bmp, l, b, r, t);
+
+    /// <summary>Writes <c>STEM.png</c> and its <c>STEM.slice.json</c> after checking that the border leaves a middle that repeats.</summary>
+    public static void WriteNineSlice(OutputSink sink, string stem, SKBitmap bmp, int l, int b, int r, int t)
     {
         if (l + r >= bmp.Width || t + b >= bmp.Height)
         {
-            throw new InvalidOperationException($"ui/{name}: border [{l},{b},{r},{t}] leaves no middle in {bmp.Width}x{bmp.Height}");
+            throw new InvalidOperationException($"{stem}: border [{l},{b},{r},{t}] leaves no middle in {bmp.Width}x{bmp.Height}");
         }
         int deviation = SliceCheck.Deviation(bmp, l, b, r, t);
         if (deviation > SliceCheck.Tolerance)
         {
-            throw new InvalidOperationException($"ui/{name}: border [{l},{b},{r},{t}] cuts through a shape (deviation {deviation})");
+            throw new InvalidOperationException($"{stem}: border [{l},{b},{r},{t}] cuts through a shape (deviation {deviation})");
         }
-        sink.WritePng($"ui/{name}.png", bmp);
-        sink.WriteText($"ui/{name}.slice.json", $"{{\"border\":[{l},{b},{r},{t}]}}\n");
+        sink.WritePng($"{stem}.png", bmp);
+        sink.WriteText($"{stem}.slice.json", $"{{\"border\":[{l},{b},{r},{t}]}}\n");
     }
 
     private static SKBitmap Panel(SKColor body, SKColor? rim)
