@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace Desktop.Tests;
@@ -89,42 +88,17 @@ public class AdWindowTests
     public void RealClickOnTheCloseButtonEndsTheInterstitial()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var xdotool = DisplayFixture.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = AppRunner.TempDir("ad-click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {
-            var window = "";
-            var until = DateTime.UtcNow.AddSeconds(20);
-            while (window.Length == 0 && DateTime.UtcNow < until)
-            {
-                window = Tool(xdotool!, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-                if (window.Length == 0) Thread.Sleep(100);
-            }
-            Assert.True(window.Length > 0, "window did not appear");
+            var window = WindowDriver.WaitForWindow(_display);
             Thread.Sleep(500);
             // the round close button's centre: canvas (674, 1258)
-            var s = Math.Min(W / 750f, H / 1334f);
-            var x = (int)MathF.Round((W - 750 * s) / 2 + 674 * s);
-            var y = (int)MathF.Round(H - ((H - 1334 * s) / 2 + 1258 * s));
-            Tool(xdotool!, "mousemove", "--window", window, x.ToString(), y.ToString());
-            Thread.Sleep(150);
-            Tool(xdotool!, "mousedown", "1");
-            Thread.Sleep(120);
-            Tool(xdotool!, "mouseup", "1");
+            var (x, y) = WindowDriver.ToWindow(674, 1258, W, H);
+            WindowDriver.Click(_display, window, x, y);
         }, "--ad-demo", "interstitial", "--frames", "300", "--size", $"{W}x{H}");
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.Contains("ad demo: interstitial closed", File.ReadAllText(Path.Combine(dir, "log.txt")));
-    }
-
-    private string Tool(string exe, params string[] args)
-    {
-        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = _display.Display!;
-        using var p = Process.Start(psi)!;
-        var o = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return o;
     }
 }

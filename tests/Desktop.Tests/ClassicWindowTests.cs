@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Desktop.Tests;
 
@@ -15,12 +14,8 @@ public class ClassicWindowTests
     private const int W = 450, H = 800;
 
     /// <summary>Window pixel (y from the top) of a canvas point given from the canvas centre.</summary>
-    private static (int x, int y) ToWindow(float cx, float cy)
-    {
-        var s = Math.Min(W / 750f, H / 1334f);
-        var ox = (W - 750 * s) / 2; var oy = (H - 1334 * s) / 2;
-        return ((int)MathF.Round(ox + (cx + 375) * s), (int)MathF.Round(H - (oy + (cy + 667) * s)));
-    }
+    private static (int x, int y) ToWindow(float cx, float cy) =>
+        WindowDriver.ToWindow(cx + 375, cy + 667, W, H);
 
     private static (byte r, byte g, byte b) At(StbImageSharp.ImageResult img, float cx, float cy)
     {
@@ -84,32 +79,21 @@ public class ClassicWindowTests
     public void ClickOnStartOpensThePlayScreen()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var xdotool = DisplayFixture.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = ReturningPlayer("classic-start");
         var shot = Path.Combine(dir, "play.png");
         var log = Path.Combine(dir, "log.txt");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {
-            var window = "";
+            var window = WindowDriver.WaitForWindow(_display);
             var until = DateTime.UtcNow.AddSeconds(20);
-            while (window.Length == 0 && DateTime.UtcNow < until)
-            {
-                window = RunTool(xdotool!, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-                if (window.Length == 0) Thread.Sleep(100);
-            }
-            Assert.True(window.Length > 0, "window did not appear");
             // the splash logs its name when it hands over; the title's cross-fade then clears
             while (DateTime.UtcNow < until && !LogHas(log, "SplashLayer")) Thread.Sleep(100);
             Thread.Sleep(1500);
             var (x, y) = ToWindow(0, 0);
             for (var attempt = 0; attempt < 3 && !LogHas(log, "Data Check") && !p.HasExited; attempt++)
             {
-                RunTool(xdotool!, "mousemove", "--window", window, x.ToString(), y.ToString());
-                Thread.Sleep(150);
-                RunTool(xdotool!, "mousedown", "1");
-                Thread.Sleep(120);
-                RunTool(xdotool!, "mouseup", "1");
+                WindowDriver.Click(_display, window, x, y);
                 Thread.Sleep(700);
             }
         }, "--build", "classic", "--frames", "600", "--screenshot", shot, "--size", $"{W}x{H}");
@@ -138,16 +122,5 @@ public class ClassicWindowTests
                 .Any(f => f.Length == 4 && f[3] == message);
         }
         catch (IOException) { return false; }
-    }
-
-    private string RunTool(string exe, params string[] args)
-    {
-        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = _display.Display!;
-        using var p = Process.Start(psi)!;
-        var o = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return o;
     }
 }

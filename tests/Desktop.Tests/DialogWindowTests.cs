@@ -11,12 +11,7 @@ public class DialogWindowTests
 
     private const int W = 450, H = 800;
 
-    private static (int x, int y) ToWindow(float cx, float cy, int w = W, int h = H)
-    {
-        var s = Math.Min(w / 750f, h / 1334f);
-        var ox = (w - 750 * s) / 2; var oy = (h - 1334 * s) / 2;
-        return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(h - (oy + cy * s)));
-    }
+    private static (int x, int y) ToWindow(float cx, float cy, int w = W, int h = H) => WindowDriver.ToWindow(cx, cy, w, h);
 
     private ImageResult Shoot(string name, params string[] args)
     {

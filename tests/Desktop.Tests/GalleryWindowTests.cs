@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Desktop.Tests;
 
@@ -11,13 +10,7 @@ public class GalleryWindowTests
 
     private const int W = 450, H = 800;
 
-    /// <summary>Screen pixel (y from the top) of a canvas point in a W × H window.</summary>
-    private static (int x, int y) ToWindow(float cx, float cy)
-    {
-        var s = Math.Min(W / 750f, H / 1334f);
-        var ox = (W - 750 * s) / 2; var oy = (H - 1334 * s) / 2;
-        return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(H - (oy + cy * s)));
-    }
+    private static (int x, int y) ToWindow(float cx, float cy) => WindowDriver.ToWindow(cx, cy, W, H);
 
     [SkippableFact]
     public void GalleryDrawsWidgetsAndJapaneseText()
@@ -51,42 +44,18 @@ public class GalleryWindowTests
     public void RealPointerClickReachesTheButton()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var xdotool = DisplayFixture.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = AppRunner.TempDir("click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {
             // wait for the window, then click the button's centre (canvas 170, 645)
-            var window = "";
-            var until = DateTime.UtcNow.AddSeconds(20);
-            while (window.Length == 0 && DateTime.UtcNow < until)
-            {
-                window = RunTool(_display, xdotool!, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-                if (window.Length == 0) Thread.Sleep(100);
-            }
-            Assert.True(window.Length > 0, "window did not appear");
+            var window = WindowDriver.WaitForWindow(_display);
             Thread.Sleep(500);
             var (x, y) = ToWindow(170, 645);
-            RunTool(_display, xdotool!, "mousemove", "--window", window, x.ToString(), y.ToString());
-            Thread.Sleep(150);
-            // a press held for a few frames, as a finger or a mouse button is (the window polls once a frame)
-            RunTool(_display, xdotool!, "mousedown", "1");
-            Thread.Sleep(120);
-            RunTool(_display, xdotool!, "mouseup", "1");
+            WindowDriver.Click(_display, window, x, y);
         }, "--gallery", "--frames", "300", "--size", $"{W}x{H}");
         Assert.True(r.ExitCode == 0, r.Output);
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("gallery button clicked: 1", log);
-    }
-
-    private static string RunTool(DisplayFixture display, string exe, params string[] args)
-    {
-        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Display!;
-        using var p = Process.Start(psi)!;
-        var o = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return o;
     }
 }

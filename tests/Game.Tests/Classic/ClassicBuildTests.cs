@@ -17,17 +17,7 @@ public sealed class ClassicBuildTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "classic-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
 
-    public ClassicBuildTests()
-    {
-        Directory.CreateDirectory(_dataDir);
-        World.Reset();
-        DataFolder.Override = _dataDir;
-        PlayerPrefs.Store = null!;
-        EditorSettingData.RemoteUrlOverride = null;
-        WebAccess.Current = new ScriptedWeb();
-        PlatformServices.ResetToHeadless(Paths.ClassicBuild);
-        _host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"));
-    }
+    public ClassicBuildTests() => _host = ClassicBoot.Boot(_dataDir);
 
     [Fact]
     public void SceneLoadsWithoutProblems() => Assert.True(_host.Report.IsClean, _host.Report.ToString());
@@ -66,12 +56,5 @@ public sealed class ClassicBuildTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        World.Reset();
-        DataFolder.Override = null;
-        PlayerPrefs.Store = null!;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => ClassicBoot.Shutdown(_host, _dataDir);
 }

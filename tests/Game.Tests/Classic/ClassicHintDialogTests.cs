@@ -21,17 +21,7 @@ public sealed class ClassicHintDialogTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "classic-hint-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
 
-    public ClassicHintDialogTests()
-    {
-        Directory.CreateDirectory(_dataDir);
-        World.Reset();
-        DataFolder.Override = _dataDir;
-        PlayerPrefs.Store = null!;
-        EditorSettingData.RemoteUrlOverride = null;
-        WebAccess.Current = new ScriptedWeb();
-        PlatformServices.ResetToHeadless(Paths.ClassicBuild);
-        _host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"));
-    }
+    public ClassicHintDialogTests() => _host = ClassicBoot.Boot(_dataDir);
 
     private GameManager Game => GameManager.Instance!;
     private UIManager Ui => UIManager.Instance!;
@@ -111,12 +101,5 @@ public sealed class ClassicHintDialogTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        World.Reset();
-        DataFolder.Override = null;
-        PlayerPrefs.Store = null!;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => ClassicBoot.Shutdown(_host, _dataDir);
 }

@@ -23,17 +23,7 @@ public sealed class ClassicLetterEntryTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "classic-moji-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
 
-    public ClassicLetterEntryTests()
-    {
-        Directory.CreateDirectory(_dataDir);
-        World.Reset();
-        DataFolder.Override = _dataDir;
-        PlayerPrefs.Store = null!;
-        EditorSettingData.RemoteUrlOverride = null;
-        WebAccess.Current = new ScriptedWeb();
-        PlatformServices.ResetToHeadless(Paths.ClassicBuild);
-        _host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"));
-    }
+    public ClassicLetterEntryTests() => _host = ClassicBoot.Boot(_dataDir);
 
     private GameManager Game => GameManager.Instance!;
     private UIManager Ui => UIManager.Instance!;
@@ -141,12 +131,5 @@ public sealed class ClassicLetterEntryTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        World.Reset();
-        DataFolder.Override = null;
-        PlayerPrefs.Store = null!;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => ClassicBoot.Shutdown(_host, _dataDir);
 }
