@@ -48,11 +48,11 @@ public class ModelManager : SingletonComponent<ModelManager>
 
     public void Flick()
     {
-        var input = PointerInput.Current;
-        if (input.GetMouseButtonDown(0)) touchStartPos = input.mousePosition;
-        if (input.GetMouseButtonUp(0))
+        // the engine's pointer: the mouse in the window, the input queue in headless runs
+        if (Input.GetMouseButtonDown(0)) touchStartPos = Input.mousePosition;
+        if (Input.GetMouseButtonUp(0))
         {
-            touchEndPos = input.mousePosition;
+            touchEndPos = Input.mousePosition;
             GetDirection();
         }
     }

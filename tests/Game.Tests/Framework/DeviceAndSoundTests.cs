@@ -1,3 +1,4 @@
+using Engine.EventSystems;
 using Engine;
 using Engine.Services;
 using Game.Core;
@@ -29,10 +30,9 @@ public sealed class DeviceAndSoundTests : IDisposable
         model.AddGestureCallback(ModelManager.FlickDirection.Right, () => calls += "second");
         model.AddGestureCallback(ModelManager.FlickDirection.Left, () => calls += "L");
         model.IsFlick = true;
-        var pointer = (ScriptedPointer)PointerInput.Current;
-        pointer.Press(new Vector2(300, startY));
+        Input.queue.PointerDown(new Vector2(300, startY));
         World.Current.Step();
-        pointer.Lift(new Vector2(300 + dx, startY + dy));
+        Input.queue.PointerUp(new Vector2(300 + dx, startY + dy));
         World.Current.Step();
         Assert.Equal(direction, model.Direction);
         Assert.Equal(called, calls);
