@@ -73,11 +73,15 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
     public bool IsFadeStageImage { get; private set; }
     public Game.UI.Timer? GameTimer { get; private set; }
 
-    /// <summary>
-    /// The picture effect's strength, 1 fully effected to 0 plain; the value the stage picture's material reads as
-    /// "_EffectAmount".
-    /// </summary>
-    public float EffectAmount { get; private set; }
+    /// <summary>The stage picture's material; its float "_EffectAmount" drives the picture effect.</summary>
+    private Material? _stageImageMaterial;
+
+    /// <summary>The picture effect's strength, 1 fully blurred to 0 plain, kept on the stage picture's material.</summary>
+    public float EffectAmount
+    {
+        get => _stageImageMaterial?.GetFloat(Material.EffectAmount) ?? 0f;
+        private set => _stageImageMaterial?.SetFloat(Material.EffectAmount, value);
+    }
 
     /// <summary>The last tap in picture pixels, y from the top.</summary>
     public Vector2 TouchPosition => _touchPosition;
@@ -112,6 +116,7 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
         _cover = Child<Image>("Cover");
         _stageImageObj = transform.Find("StageImage")?.gameObject;
         _stageImage = Child<Image>("StageImage");
+        _stageImageMaterial = _stageImage?.material;
         if (_isMojiire) _mojiObj = transform.Find("Mojiire")?.gameObject;
         _answerLayer = Child<Image>("StageImage/AnswerLayer");
         if (_isFadeStageImage) _beforeStageImage = Child<Image>("BeforeStageImage");

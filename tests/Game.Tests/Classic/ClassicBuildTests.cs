@@ -48,8 +48,11 @@ public sealed class ClassicBuildTests : IDisposable
         Assert.Equal(0, GameManager.Instance!.SelectStageNumber);
         Assert.Equal(0, GameManager.Instance.CurrentSection);
 
-        // the title sequence ends in the section's question
+        // the title sequence starts with the stage picture blurred through its material and ends plain, in the question
+        var picture = _host.Find<Engine.UI.Image>("Canvas/Layers/PlayLayer/StageImage")!.material;
+        Assert.Equal(1f, picture.GetFloat(Engine.UI.Material.EffectAmount));
         Assert.True(_host.StepUntil(() => UIManager.Instance!.IsShowing("QuestionDialog"), 6f), "no question dialog");
+        Assert.True(_host.StepUntil(() => picture.GetFloat(Engine.UI.Material.EffectAmount) == 0f, 3f), "the picture stayed blurred");
         Assert.Contains("鍵", _host.Find<Engine.UI.Text>("Canvas/Dialogs/QuestionDialog/explane/Text")!.text);
 
         var errors = _host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
