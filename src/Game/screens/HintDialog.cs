@@ -168,7 +168,7 @@ public class HintDialog : DialogBase
     private void QuestionnairePath()
     {
         UIManager.Instance?.ShowDialog("QandADialog");
-        AdvertisingManager.Instance?.HideBanner();
+        MaxAdManager.Instance?.HideBanner();
         if (GameManager.Instance is { } g) g.HintCount += 1;
         StartCoroutine(preOpenHint());
     }
