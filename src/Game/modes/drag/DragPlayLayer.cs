@@ -25,7 +25,6 @@ public abstract class DragPlayLayer : LayerBase
     /// <summary>The spacing of the progress dots and the factor of the first dot's place.</summary>
     public const float DotStep = 125f, DotStart = -63f;
 
-    public GameObject? _itemSelectObj;
     public List<GameObject?> _items = new();
     public List<Image?> _itemImage = new();
     public Vector3 _zoomOnScale = new(2, 2, 0);
