@@ -49,7 +49,7 @@ public sealed class DesktopHost : Game
     private bool _quitSent;
     private volatile bool _quitAsked;
     private readonly List<PosixSignalRegistration> _signals = new();
-    private TimeSpan _lastReal;
+    private readonly WallClock _clock = new();
     private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
     /// <summary>Raised after each frame is drawn (before it is presented).</summary>
@@ -131,6 +131,7 @@ public sealed class DesktopHost : Game
         ScreenCapture.FrameReader = _frameReader;
         DesktopAudio.Install();
         _boot();
+        _clock.Restart();
     }
 
     protected override void Update(GameTime gameTime)
@@ -142,11 +143,7 @@ public sealed class DesktopHost : Game
             return;
         }
         PollInput();
-        var real = gameTime.TotalGameTime - _lastReal;
-        _lastReal = gameTime.TotalGameTime;
-        var realDelta = (float)Math.Clamp(real.TotalSeconds, 0, 0.25);
-        if (realDelta <= 0) realDelta = Time.FixedStep;
-        World.Current.Step(Time.FixedStep, realDelta);
+        _clock.StepWorld();
         base.Update(gameTime);
     }
 
@@ -155,7 +152,7 @@ public sealed class DesktopHost : Game
         if (!IsActive && _options.Frames > 0 && _input is null) return;
         var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var m = Mouse.GetState(Window);
-        var pos = new Engine.Vector2(m.X, h - m.Y);
+        var pos = ScreenPoint(m.X, m.Y, h);
         if (_input is not null)
         {
             var inside = m.X >= 0 && m.Y >= 0 && m.X < GraphicsDevice.PresentationParameters.BackBufferWidth && m.Y < h;
@@ -173,6 +170,12 @@ public sealed class DesktopHost : Game
         }
         _lastMouse = m;
     }
+
+    /// <summary>
+    /// Screen pixel (origin bottom left, y up) of window pixel (<paramref name="x"/>, <paramref name="y"/>) (origin
+    /// top left) in a window <paramref name="height"/> pixels tall: the bottom pixel row is y = 0.
+    /// </summary>
+    public static Engine.Vector2 ScreenPoint(int x, int y, int height) => new(x, height - 1 - y);
 
     protected override void Draw(GameTime gameTime)
     {
