@@ -40,9 +40,7 @@ public sealed class ReviewGate
             ui.DialogDispTime = 0.5f;
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
-        StepCount += 1;
-        var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
-        if (reviewCount >= StepCount || g.IsReviewDone)
+        if (!CountStep())
         {
             if (useQuestionDialog)
             {
@@ -54,11 +52,30 @@ public sealed class ReviewGate
             g.isPlaying = true;
             return Outcome.Play;
         }
+        ShowReview(useQuestionDialog);
+        return Outcome.Review;
+    }
+
+    /// <summary>
+    /// Counts one question step; true when the review request is due at this step (the count then starts again), for
+    /// screens that show their own question.
+    /// </summary>
+    public bool CountStep()
+    {
+        StepCount += 1;
+        var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
+        if (reviewCount >= StepCount || GameManager.Instance is { IsReviewDone: true }) return false;
+        StepCount = 0;
+        return true;
+    }
+
+    /// <summary>The review dialog in its default form; <paramref name="questionAfter"/> brings the question dialog when it closes.</summary>
+    public static void ShowReview(bool questionAfter)
+    {
+        var ui = UIManager.Instance;
         var settings = EditorSettingData.Load();
         if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", useQuestionDialog);
+            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", questionAfter);
         ui?.ShowDialog("ReviewDialog");
-        StepCount = 0;
-        return Outcome.Review;
     }
 }

@@ -53,7 +53,7 @@ public abstract class DragPlayLayer : LayerBase
     protected Vector2 _originalTextureSize;
     protected Vector2 _stageImageSize;
     protected float _spriteMagnification;
-    private int _reviewCount;
+    private readonly ReviewGate _reviewGate = new();
     protected int _selectedItemNum = -1;
 
     // Set from Yes until the judged switch: Yes and No wait for it.
@@ -68,13 +68,8 @@ public abstract class DragPlayLayer : LayerBase
     /// <summary>No question dialog at all: play goes on at the question step.</summary>
     protected abstract bool UsePlayQuestionView { get; }
 
-    /// <summary>The stage list the back button returns to, and the paged one while the game uses pages.</summary>
-    protected abstract string StageListName { get; }
-    protected abstract string PagedStageListName { get; }
-
-    /// <summary>The screens after a judged section.</summary>
-    protected abstract string ClearLayerName { get; }
-    protected abstract string MissLayerName { get; }
+    /// <summary>The mode's screens: the stage lists back leads to, the clear and miss screens after a judged item.</summary>
+    public abstract ScreenNames Names { get; }
 
     protected static GameManager? Game => GameManager.Instance;
 
@@ -90,7 +85,7 @@ public abstract class DragPlayLayer : LayerBase
     public bool IsJudging => _judging;
 
     /// <summary>Question steps since the last review request.</summary>
-    public int ReviewStepCount => _reviewCount;
+    public int ReviewStepCount => _reviewGate.StepCount;
 
     public int SelectedItemNumber => _selectedItemNum;
     public float SpriteMagnification => _spriteMagnification;
@@ -276,14 +271,9 @@ public abstract class DragPlayLayer : LayerBase
             ui.DialogDispTime = 0.5f;
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
-        _reviewCount += 1;
-        var limit = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
-        if (_reviewCount > limit && !g.IsReviewDone)
+        if (_reviewGate.CountStep())
         {
-            if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-                review.SetDefaultEvent(EditorSettingData.Load()?.REVIEW_DEFAULT_TEXT ?? "", false);
-            ui?.ShowDialog("ReviewDialog");
-            _reviewCount = 0;
+            ReviewGate.ShowReview(questionAfter: false);
             return;
         }
         DoShowQuestion();
@@ -377,13 +367,13 @@ public abstract class DragPlayLayer : LayerBase
     public void ShowClearLayer()
     {
         CancelPendingResult();
-        LayerManager.Instance?.SetLayer(ClearLayerName);
+        LayerManager.Instance?.SetLayer(Names.Clear);
     }
 
     public void ShowMissLayer()
     {
         CancelPendingResult();
-        LayerManager.Instance?.SetLayer(MissLayerName);
+        LayerManager.Instance?.SetLayer(Names.Miss);
     }
 
     /// <summary>Cancels the pending judging and clear or miss switch.</summary>
@@ -451,7 +441,7 @@ public abstract class DragPlayLayer : LayerBase
         CancelPendingResult();
         if (Game is { } g) g.isPlaying = false;
         var paged = Game is { useStageSelectPage: true };
-        LayerManager.Instance?.ChangeLayer(paged ? PagedStageListName : StageListName, true);
+        LayerManager.Instance?.ChangeLayer(paged ? Names.StageSelectPage : Names.StageSelect, true);
     }
 
     public void OnPointerBtnHowTo()

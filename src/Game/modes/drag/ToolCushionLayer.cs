@@ -16,6 +16,7 @@ public class ToolCushionLayer : CushionLayer
     public override ScreenNames Names => ToolScreenNames.Set;
 
     protected override bool AttributionFullWidth => false;
+    protected override bool SendsLevelStart => false;
 
     public override void Create()
     {

@@ -9,7 +9,7 @@ namespace Game.Modes.Drag;
 /// riddle's rank), and the stored flag that the prologue has been shown. Unlike the picture riddle's rank, a changed
 /// rank shows its dialog without touching the advertisements.
 /// </summary>
-public class ToolManager : SingletonComponent<ToolManager>
+public class ToolManager : SingletonComponent<ToolManager>, IClassRank
 {
     public const string OpenedPrologueKey = "opened_prologue";
 

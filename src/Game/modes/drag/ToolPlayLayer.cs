@@ -32,10 +32,7 @@ public class ToolPlayLayer : DragPlayLayer
     private static bool UseFrameCharacterImage => Switches?.useFrameCharacterImage ?? false;
     private static bool UseBadge => Switches?.useBadge ?? true;
 
-    protected override string StageListName => "ToolStageSelectLayer";
-    protected override string PagedStageListName => "ToolStageSelectPageLayer";
-    protected override string ClearLayerName => "ToolClearLayer";
-    protected override string MissLayerName => "ToolMissLayer";
+    public override ScreenNames Names => ToolScreenNames.Set;
 
     protected override Image? PictureTarget => UseFrameCharacterImage ? _characterImage : _stageImage;
 
