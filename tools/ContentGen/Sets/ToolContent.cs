@@ -21,7 +21,17 @@ public sealed class ToolContent : IContentSet
         ("key", Props.Key), ("alarm_clock", Props.AlarmClock), ("mouse", Props.Mouse), ("cat", Props.Cat),
         ("balloon", Props.Balloon), ("rubber_duck", Props.RubberDuck), ("starfish", Props.Starfish),
         ("pearl", Props.PearlShell), ("apple", Props.Apple), ("glasses", Props.Glasses), ("coin", Props.Coin),
-        ("carrot", Props.Carrot), ("mushroom", Props.Mushroom), ("bird", Props.Bird),
+        ("carrot", Shrunk(Props.Carrot)), ("mushroom", Props.Mushroom), ("bird", Props.Bird),
+    };
+
+    /// <summary>A drawer that reaches past its 100 × 100 box, drawn at 80 % about the box's centre.</summary>
+    private static Action<SKCanvas> Shrunk(Action<SKCanvas> draw) => c =>
+    {
+        c.Save();
+        c.Translate(10, 10);
+        c.Scale(0.8f);
+        draw(c);
+        c.Restore();
     };
 
     public void Write(OutputSink sink)
