@@ -55,7 +55,7 @@ public class ClassicWindowTests
     [SkippableFact]
     public void TitleDrawsItsLogoAndStartButton()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var img = ReturningPlayer("classic-title", 400).Run(_display);
 
         // the logo plate: a coral frame around a white plate carrying the dark coral title
@@ -73,8 +73,8 @@ public class ClassicWindowTests
     [SkippableFact]
     public void ClickOnStartOpensThePlayScreen()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var window = ReturningPlayer("classic-start", 600);
         var img = window.Run(_display, p =>
         {

@@ -6,6 +6,8 @@ namespace Engine;
 /// The running game: scene roots, the component lifecycle, and the frame. One world is current at a time;
 /// the host (desktop or headless) steps it. Order within a frame: posted work, input, Update, contacts,
 /// routines, delayed calls by name, tweens, LateUpdate, layout and drawing, end-of-frame waits, pending destroys.
+/// Quitting is one sequence, run once (<see cref="Quit"/>): application-quit message, every object disabled and
+/// destroyed, preferences flushed.
 /// </summary>
 public sealed class World
 {
@@ -70,6 +72,7 @@ public sealed class World
     /// <summary>Advances one frame: the game clock by <paramref name="gameDelta"/>, the real clock by <paramref name="realDelta"/>.</summary>
     public void Step(float gameDelta = Time.FixedStep, float realDelta = Time.FixedStep)
     {
+        if (IsQuitting) return;
         Time.frameCount++;
         _gameTime += gameDelta;
         _realTime += realDelta;
@@ -175,6 +178,7 @@ public sealed class World
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c._gameObject = g;
         g._components.Add(c);
+        Transform.MarkLayout(g.transform, true);
         if (_deferDepth == 0 && g.activeInHierarchy) ActivateComponent(c, g);
         return c;
     }
@@ -206,7 +210,7 @@ public sealed class World
         }
         if (c is Behaviour b && b._enabled && !b._live && !b._destroyed && g.activeInHierarchy)
         {
-            b._live = true;
+            b.SetLive(true);
             try { b.CallOnEnable(); } catch (Exception e) { Debug.LogException(e); }
             if (b is MonoBehaviour mb && !mb._started && !_startQueue.Contains(mb)) _startQueue.Add(mb);
         }
@@ -235,7 +239,7 @@ public sealed class World
             if (c is MonoBehaviour mb) Coroutines.StopAll(mb);
             if (c is Behaviour b && b._live)
             {
-                b._live = false;
+                b.SetLive(false);
                 try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); }
             }
         }
@@ -258,7 +262,7 @@ public sealed class World
         if (b._enabled && !b._live && g.activeInHierarchy) ActivateComponent(b, g);
         else if (!b._enabled && b._live)
         {
-            b._live = false;
+            b.SetLive(false);
             try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -300,7 +304,7 @@ public sealed class World
                 if (g.activeInHierarchy) Deactivate(g);
                 CallOnDestroy(g);
                 var t = g.transform;
-                if (t._parent is not null) t._parent._children.Remove(t);
+                if (t._parent is not null) { Transform.MarkLayout(t._parent, false); t._parent._children.Remove(t); }
                 else RemoveRoot(g);
                 MarkDestroyed(g);
                 _scriptsDirty = true;
@@ -310,8 +314,9 @@ public sealed class World
                 break;
             case Component c:
                 if (c is MonoBehaviour mb) { Coroutines.StopAll(mb); Invokes.Cancel(mb, null); }
-                if (c is Behaviour b && b._live) { b._live = false; try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); } }
+                if (c is Behaviour b && b._live) { b.SetLive(false); try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); } }
                 if (c._awoken) { try { c.CallOnDestroy(); } catch (Exception e) { Debug.LogException(e); } }
+                if (c._gameObject is not null) Transform.MarkLayout(c._gameObject.transform, true);
                 c._gameObject?._components.Remove(c);
                 c._destroyed = true;
                 _scriptsDirty = true;
@@ -360,7 +365,44 @@ public sealed class World
 
     public void SendApplicationPause(bool paused) { ForEachLive(c => c.CallOnApplicationPause(paused)); if (paused) PlayerPrefs.Save(); }
     public void SendApplicationFocus(bool focus) => ForEachLive(c => c.CallOnApplicationFocus(focus));
-    public void SendApplicationQuit() { ForEachLive(c => c.CallOnApplicationQuit()); PlayerPrefs.Save(); }
+
+    /// <summary>The whole quit sequence (<see cref="Quit"/>).</summary>
+    public void SendApplicationQuit() => Quit();
+
+    /// <summary>True from the start of the quit sequence; the world no longer steps.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>
+    /// Quits the game, once (a second call, also one made during the sequence, does nothing). The order:
+    /// <list type="number">
+    /// <item><c>OnApplicationQuit</c> for every live component, roots in order, each object before its children,
+    /// components in the order they were added;</item>
+    /// <item>every remaining object is disabled and destroyed, objects marked to survive a load included: root by root in
+    /// root order, each root's tree first disabled (<c>OnDisable</c> of its live behaviours, parent before children) and
+    /// then destroyed (<c>OnDestroy</c> of every component whose creation hook ran, parent before children), as
+    /// <c>Destroy</c> does; objects made or destroyed by those hooks are torn down in the same pass; routines and
+    /// delayed calls stop;</item>
+    /// <item>the stored preferences are flushed.</item>
+    /// </list>
+    /// The host then ends the process. A component that saves when destroyed therefore saves on quit.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        ForEachLive(c => c.CallOnApplicationQuit());
+        // roots made by a teardown hook are torn down too; the bound only stops a hook that makes a root every time
+        for (var pass = 0; pass < 100 && RootTransforms.Count > 0; pass++)
+        {
+            foreach (var t in RootTransforms.ToArray()) DestroyNow(t.gameObject);
+            RunDestroyQueue();
+        }
+        _delayedDestroys.Clear();
+        _startQueue.Clear();
+        Coroutines.Clear();
+        Invokes.Clear();
+        try { PlayerPrefs.Save(); } catch (Exception e) { Debug.LogException(e); }
+    }
 
     private void ForEachLive(Action<Component> action)
     {
