@@ -43,7 +43,7 @@ public sealed class DesktopHost : Game
     private MouseState _lastMouse;
     private KeyboardState _lastKeys;
     private bool _quitSent;
-    private TimeSpan _lastReal;
+    private readonly WallClock _clock = new();
     private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
     /// <summary>Raised after each frame is drawn (before it is presented).</summary>
@@ -102,16 +102,13 @@ public sealed class DesktopHost : Game
         ScreenCapture.FrameReader = _frameReader;
         DesktopAudio.Install();
         _boot();
+        _clock.Restart();
     }
 
     protected override void Update(GameTime gameTime)
     {
         PollInput();
-        var real = gameTime.TotalGameTime - _lastReal;
-        _lastReal = gameTime.TotalGameTime;
-        var realDelta = (float)Math.Clamp(real.TotalSeconds, 0, 0.25);
-        if (realDelta <= 0) realDelta = Time.FixedStep;
-        World.Current.Step(Time.FixedStep, realDelta);
+        _clock.StepWorld();
         base.Update(gameTime);
     }
 
@@ -120,7 +117,7 @@ public sealed class DesktopHost : Game
         if (!IsActive && _options.Frames > 0 && _input is null) return;
         var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var m = Mouse.GetState(Window);
-        var pos = new Engine.Vector2(m.X, h - m.Y);
+        var pos = ScreenPoint(m.X, m.Y, h);
         if (_input is not null)
         {
             var inside = m.X >= 0 && m.Y >= 0 && m.X < GraphicsDevice.PresentationParameters.BackBufferWidth && m.Y < h;
@@ -138,6 +135,12 @@ public sealed class DesktopHost : Game
         }
         _lastMouse = m;
     }
+
+    /// <summary>
+    /// Screen pixel (origin bottom left, y up) of window pixel (<paramref name="x"/>, <paramref name="y"/>) (origin
+    /// top left) in a window <paramref name="height"/> pixels tall: the bottom pixel row is y = 0.
+    /// </summary>
+    public static Engine.Vector2 ScreenPoint(int x, int y, int height) => new(x, height - 1 - y);
 
     protected override void Draw(GameTime gameTime)
     {

@@ -18,7 +18,7 @@ public static class WindowDriver
     {
         var s = Math.Min(w / 750f, h / 1334f);
         var ox = (w - 750 * s) / 2; var oy = (h - 1334 * s) / 2;
-        return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(h - (oy + cy * s)));
+        return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(h - 1 - (oy + cy * s)));
     }
 
     /// <summary>Waits (up to 20 s) for the app's window and returns its id; fails the test when it never appears.</summary>

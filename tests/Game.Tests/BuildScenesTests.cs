@@ -31,4 +31,16 @@ public class BuildScenesTests
         using var host = HeadlessHost.Boot(build, RepositoryContent());
         Assert.True(host.Report.IsClean, host.Report.ToString());
     }
+
+    [Fact]
+    public void ClassicLayoutsAreNotCopiesOfSharedOnes()
+    {
+        var content = RepositoryContent()!;
+        var shared = Directory.GetFiles(Path.Combine(content, "templates"), "*.prefab.yaml", SearchOption.AllDirectories)
+            .Select(Path.GetFileName).ToHashSet();
+        var classic = Directory.GetFiles(Path.Combine(content, "builds", "classic"), "*.prefab.yaml", SearchOption.AllDirectories);
+        Assert.NotEmpty(shared);
+        Assert.NotEmpty(classic);
+        Assert.Empty(classic.Where(f => shared.Contains(Path.GetFileName(f))).Select(f => Path.GetRelativePath(content, f)));
+    }
 }

@@ -66,9 +66,12 @@ internal sealed class CoroutineScheduler
     public Coroutine Start(MonoBehaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        // The first step runs inside the call, as the game expects.
+        // The first step runs inside the call, as the game expects; a first end-of-frame wait resumes at the end
+        // of this same frame (after drawing).
         Advance(co);
-        if (!co.Finished && !co.InEndOfFrame) _running.Add(co);
+        if (co.Finished) return co;
+        if (co.InEndOfFrame) _endOfFrame.Add(co);
+        else _running.Add(co);
         return co;
     }
 

@@ -154,11 +154,14 @@ public sealed class GameObject : EngineObject
 
     private static readonly Dictionary<(Type, string), MethodInfo?[]> MethodCache = new();
 
-    /// <summary>Calls a method by name on every component of this object (with the value when the method takes one).</summary>
+    /// <summary>
+    /// Calls a method by name on every component of this object (with the value when the method takes one).
+    /// An object that is not active in the hierarchy receives nothing.
+    /// </summary>
     public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         var received = false;
-        foreach (var c in _components.ToArray())
+        foreach (var c in activeInHierarchy ? _components.ToArray() : [])
         {
             if (c._destroyed) continue;
             var m = FindMessageMethod(c.GetType(), methodName, value);

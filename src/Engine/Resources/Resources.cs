@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Loads resources by path without extension ("ui/panel", "EditorSettingData"), searching the current build's
-/// folder (<c>content/builds/NAME/</c>) before the shared content folder (<c>content/</c>). Loaded resources are
-/// cached per path. A missing resource logs one line and returns null; names never leave the content folder.
+/// folder (<c>content/builds/NAME/</c>), then the layouts shared by every build (<c>content/templates/</c>), then
+/// the shared content folder (<c>content/</c>). Loaded resources are cached per path. A missing resource logs one line and returns null; names never leave the content folder.
 /// </summary>
 public static class Resources
 {
@@ -169,13 +169,20 @@ public static class Resources
     private static bool IsSafe(string? name, out string reason) =>
         ContentPath.TryConfine(ContentRoot ?? AppContext.BaseDirectory, name, out _, out reason);
 
-    internal static IEnumerable<string> SearchRoots()
+    /// <summary>The folders a resource path is looked up in, first match wins.</summary>
+    public static IEnumerable<string> SearchRoots()
     {
         var build = BuildFolder;
         if (build is not null && Directory.Exists(build)) yield return build;
         var root = ContentRoot;
-        if (root is not null) yield return root;
+        if (root is null) yield break;
+        var shared = Path.Combine(root, SharedLayoutsFolder);
+        if (Directory.Exists(shared)) yield return shared;
+        yield return root;
     }
+
+    /// <summary>The folder under the content folder that holds the layouts every build finds ("dialogs/ConfigDialog").</summary>
+    public const string SharedLayoutsFolder = "templates";
 
     private static string? Locate(string path, string[] extensions)
     {

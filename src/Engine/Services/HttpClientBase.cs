@@ -42,10 +42,11 @@ public abstract class HttpClientBase : IHttpClient
                 handle.Post(HttpResult.Failure(HttpResultKind.ConnectionError, url, error));
                 return handle;
             }
-            // Files of the build folder are read at once, so a headless run sees its bundled document on the next
-            // frame whatever the machine's load; the answer still arrives through the game thread's queue.
-            if (file is not null) RunAsync(handle, uri, file, options, decodeImage).GetAwaiter().GetResult();
-            else _ = Task.Run(() => RunAsync(handle, uri, file, options, decodeImage));
+            // Files of the build folder are read at once and the request is done when this returns, so a poll in the
+            // same frame (the first save check) finds the bundled document; the callback still comes through the
+            // game thread's queue.
+            if (file is not null) handle.CompleteNow(ReadBuildFile(url, file, options, decodeImage));
+            else _ = Task.Run(() => RunAsync(handle, uri!, options, decodeImage));
         }
         catch (Exception e)
         {
@@ -84,7 +85,7 @@ public abstract class HttpClientBase : IHttpClient
         return false;
     }
 
-    private async Task RunAsync(HttpRequestHandle handle, Uri? uri, string? file, HttpGetOptions options, bool decodeImage)
+    private async Task RunAsync(HttpRequestHandle handle, Uri uri, HttpGetOptions options, bool decodeImage)
     {
         HttpResult result;
         // Beyond what a timer can hold (about 24 days) the request simply waits for ever.
@@ -96,9 +97,7 @@ public abstract class HttpClientBase : IHttpClient
         try
         {
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(abort, timeout.Token);
-            var raw = file is not null
-                ? await ReadFileAsync(file, options.MaxBodyBytes, linked.Token).ConfigureAwait(false)
-                : await SendAsync(uri!, options.MaxBodyBytes, linked.Token).ConfigureAwait(false);
+            var raw = await SendAsync(uri, options.MaxBodyBytes, linked.Token).ConfigureAwait(false);
             result = Judge(handle.Url, raw, decodeImage);
         }
         catch (OperationCanceledException) when (abort.IsCancellationRequested)
@@ -125,6 +124,19 @@ public abstract class HttpClientBase : IHttpClient
         handle.Post(result);
     }
 
+    private static HttpResult ReadBuildFile(string url, string file, HttpGetOptions options, bool decodeImage)
+    {
+        try
+        {
+            if (!File.Exists(file)) throw new FileNotFoundException($"Build file not found: {Path.GetFileName(file)}");
+            var length = new FileInfo(file).Length;
+            if (length > options.MaxBodyBytes) throw new BodyTooLargeException(options.MaxBodyBytes);
+            return Judge(url, new RawResponse(200, "OK", File.ReadAllBytes(file)), decodeImage);
+        }
+        catch (BodyTooLargeException e) { return HttpResult.Failure(HttpResultKind.TooLarge, url, e.Message); }
+        catch (Exception e) { return HttpResult.Failure(HttpResultKind.ConnectionError, url, Describe(e)); }
+    }
+
     private static HttpResult Judge(string url, RawResponse raw, bool decodeImage)
     {
         if (raw.StatusCode >= 400)
@@ -134,14 +146,6 @@ public abstract class HttpClientBase : IHttpClient
         return ImageData.TryDecode(raw.Body, out var image, out var error)
             ? new HttpResult(HttpResultKind.Success, url, raw.StatusCode, "", raw.Body, image)
             : new HttpResult(HttpResultKind.DecodeError, url, raw.StatusCode, error, raw.Body);
-    }
-
-    private static async Task<RawResponse> ReadFileAsync(string path, long maxBodyBytes, CancellationToken cancel)
-    {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Build file not found: {Path.GetFileName(path)}");
-        await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
-        var body = await ReadCappedAsync(stream, stream.Length, maxBodyBytes, cancel).ConfigureAwait(false);
-        return new RawResponse(200, "OK", body);
     }
 
     /// <summary>Reads a whole body, refusing more than <paramref name="maxBodyBytes"/> (early when the length is declared).</summary>

@@ -31,6 +31,25 @@ public sealed class HttpRequestHandle : IHttpRequest
     /// <summary>Hands a result to the game thread; the first one delivered wins.</summary>
     internal void Post(HttpResult result) => MainThread.Post(() => Deliver(result));
 
+    /// <summary>
+    /// Completes at once on the calling (game) thread: the request reads as done with its result as soon as this
+    /// returns, so a poll in the same frame sees it; the completion callback still runs from the game thread's queue.
+    /// </summary>
+    internal void CompleteNow(HttpResult result)
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Result = result;
+        var callback = _onComplete;
+        _onComplete = null;
+        if (callback is null) return;
+        MainThread.Post(() =>
+        {
+            try { callback(result); }
+            catch (Exception e) { Debug.LogException(e); }
+        });
+    }
+
     private void Deliver(HttpResult result)
     {
         if (IsDone) return;

@@ -187,11 +187,72 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SendMessageCallsByName()
+    public void SendMessageReachesOnlyActiveObjects()
     {
         var a = Make("A", "a");
+        var b = Make("B", "b", a.transform);
+        var c = Make("C", "c");
+        c.enabled = false;
         a.gameObject.SendMessage("Ping");
-        Assert.Contains(Recorder.Log, l => l.StartsWith("a.Ping"));
+        c.gameObject.SendMessage("Ping");
+        a.gameObject.SetActive(false);
+        a.gameObject.SendMessage("Ping", null, SendMessageOptions.DontRequireReceiver);
+        b.gameObject.SendMessage("Ping", null, SendMessageOptions.DontRequireReceiver);
+        a.gameObject.BroadcastMessage("Ping");
+        // a disabled component on an active object still receives; nothing reaches the deactivated tree
+        Assert.Equal(new[] { "a.Ping@0", "c.Ping@0" }, Recorder.Log.Where(l => l.Contains("Ping")));
+    }
+
+    /// <summary>Starts a routine from its first Update whose first yield is an end-of-frame wait.</summary>
+    private sealed class EndOfFrameStarter : MonoBehaviour
+    {
+        public bool Started;
+        protected override void Update()
+        {
+            if (Started) return;
+            Started = true;
+            Recorder.Log.Add($"start@{Time.frameCount}");
+            StartCoroutine(Routine());
+        }
+
+        private IEnumerator Routine()
+        {
+            yield return new WaitForEndOfFrame();
+            Recorder.Log.Add($"end@{Time.frameCount}");
+            yield return null;
+            Recorder.Log.Add($"next@{Time.frameCount}");
+            yield return new WaitForEndOfFrame();
+            Recorder.Log.Add($"end@{Time.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void FirstEndOfFrameWaitResumesAfterDrawingInTheSameFrame()
+    {
+        var w = World.Current;
+        w.RenderStep += Drawn;
+        try
+        {
+            new GameObject("S").AddComponent<EndOfFrameStarter>();
+            for (var i = 0; i < 3; i++) w.Step();
+        }
+        finally { w.RenderStep -= Drawn; }
+        Assert.Equal(new[] { "start@1", "draw@1", "end@1", "next@2", "draw@2", "end@2", "draw@3" }, Recorder.Log);
+
+        static void Drawn() => Recorder.Log.Add($"draw@{Time.frameCount}");
+    }
+
+    [Fact]
+    public void FirstEndOfFrameWaitIsDroppedWhenTheObjectIsDeactivatedFirst()
+    {
+        var s = new GameObject("S").AddComponent<EndOfFrameStarter>();
+        var w = World.Current;
+        w.LayoutStep += Off;
+        try { w.Step(); w.Step(); }
+        finally { w.LayoutStep -= Off; }
+        Assert.Equal(new[] { "start@1" }, Recorder.Log);
+
+        void Off() => s.gameObject.SetActive(false);
     }
 }
 

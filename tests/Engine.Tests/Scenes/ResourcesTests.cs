@@ -10,6 +10,13 @@ public class ResourcesTests : FixtureContent
         Assert.Equal("shared greeting\n", Resources.Load<TextAsset>("text/greeting")!.text);
     }
 
+    [Theory]
+    [InlineData("text/greeting", "build greeting\n")]           // build folder over templates/ and content/
+    [InlineData("text/farewell", "shared layout greeting\n")]   // templates/ over content/
+    [InlineData("text/plain", "content only\n")]
+    public void SharedLayoutsFolderIsSearchedBetweenBuildAndContent(string path, string expected) =>
+        Assert.Equal(expected, Resources.Load<TextAsset>(path)!.text);
+
     [Fact]
     public void LoadsAreCachedPerPath()
     {

@@ -28,7 +28,7 @@ public sealed class BuildFileTests : ServiceTestBase
     [Fact]
     public void BundledDocumentComesThroughTheDownloadPath()
     {
-        var result = Complete(cb => _http.Get("build:sample_document.json", null, cb));
+        var result = ReadAtOnce(cb => _http.Get("build:sample_document.json", null, cb));
 
         Assert.Equal(HttpResultKind.Success, result.Kind);
         Assert.Equal(200, result.StatusCode);
@@ -38,14 +38,14 @@ public sealed class BuildFileTests : ServiceTestBase
     [Fact]
     public void BundledPictureIsDecoded()
     {
-        var result = Complete(cb => _http.GetImage("build:pictures/stage1.png", null, cb));
+        var result = ReadAtOnce(cb => _http.GetImage("build:pictures/stage1.png", null, cb));
         Assert.Equal(TestPictures.Png2x2Pixels, Assert.IsType<ImageData>(result.Image).Pixels);
     }
 
     [Fact]
     public void BuildFilesKeepTheSizeCap()
     {
-        var result = Complete(cb => _http.Get("build:sample_document.json", new HttpGetOptions { MaxBodyBytes = 8 }, cb));
+        var result = ReadAtOnce(cb => _http.Get("build:sample_document.json", new HttpGetOptions { MaxBodyBytes = 8 }, cb));
         Assert.Equal(HttpResultKind.TooLarge, result.Kind);
     }
 
@@ -59,11 +59,25 @@ public sealed class BuildFileTests : ServiceTestBase
     [InlineData("build:", "empty")]
     public void MissingOrEscapingNamesAreConnectionErrors(string url, string why)
     {
-        var result = Complete(cb => _http.Get(url, null, cb));
+        var result = why == "not found" ? ReadAtOnce(cb => _http.Get(url, null, cb)) : Complete(cb => _http.Get(url, null, cb));
 
         Assert.Equal(HttpResultKind.ConnectionError, result.Kind);
         Assert.Contains(why, result.Error);
         Assert.Empty(result.Bytes);
         if (why != "not found") Assert.True(LogLines.Contains("HTTP request refused"));
+    }
+
+    /// <summary>A file of the build folder is done with its result when the call returns (so a poll in the same frame
+    /// sees it); its callback still waits for the game thread's queue.</summary>
+    private static HttpResult ReadAtOnce(Func<Action<HttpResult>, IHttpRequest> start)
+    {
+        var got = new List<HttpResult>();
+        var request = start(r => got.Add(r));
+        Assert.True(request.IsDone);
+        Assert.Empty(got);
+        MainThread.Drain();
+        var result = Assert.Single(got);
+        Assert.Same(result, request.Result);
+        return result;
     }
 }

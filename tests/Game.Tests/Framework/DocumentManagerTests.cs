@@ -128,12 +128,14 @@ public sealed class DocumentManagerTests : IDisposable
     }
 
     [Fact]
-    public void BundledDocumentThroughTheEnginesBuildFolderUrl()
+    public void BundledDocumentThroughTheEnginesBuildFolderUrlIsAcceptedByTheFirstSaveCheck()
     {
         WebAccess.Current = null!;
-        var gm = _w.Boot();
-        for (var i = 0; i < 600 && !gm.LoadDone; i++) { Thread.Sleep(2); World.Current.Step(); }
+        var gm = _w.Boot(step: false);
+        Assert.True(RemoteDataManager.done); // read while the managers woke, before any frame ran
+        World.Current.Step();
         Assert.True(gm.LoadDone);
+        Assert.Equal(0, gm.RemoteCheckCount); // no failed check, so no second check a second later
         Assert.Equal("深夜の図書館", RemoteDataManager.Instance!.GetData()[1].StageName);
     }
 
