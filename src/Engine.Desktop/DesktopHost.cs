@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,7 +30,10 @@ public interface IDesktopInput
 
 /// <summary>
 /// The MonoGame window. It only wires input, the fixed 60-steps-a-second update and drawing to the engine:
-/// the game itself runs in <see cref="World"/>, exactly as it does headless.
+/// the game itself runs in <see cref="World"/>, exactly as it does headless. Every way of ending (the window's close
+/// message, <see cref="DesktopOptions.Frames"/> reached, SIGTERM, SIGINT, SIGHUP, <see cref="Application.Quit"/>) runs
+/// the world's quit sequence once (<see cref="World.Quit"/>) before the window closes; a signal is taken on the game
+/// thread at the next update, so the process still exits 0 after the same teardown.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -43,6 +47,8 @@ public sealed class DesktopHost : Game
     private MouseState _lastMouse;
     private KeyboardState _lastKeys;
     private bool _quitSent;
+    private volatile bool _quitAsked;
+    private readonly List<PosixSignalRegistration> _signals = new();
     private readonly WallClock _clock = new();
     private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
@@ -71,13 +77,36 @@ public sealed class DesktopHost : Game
         Activated += (_, _) => { World.Current.SendApplicationFocus(true); World.Current.SendApplicationPause(false); };
         Deactivated += (_, _) => { World.Current.SendApplicationFocus(false); World.Current.SendApplicationPause(true); };
         Exiting += (_, _) => SendQuit();
+        Application.QuitHandler = () => _quitAsked = true;
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true; // the game loop quits at its next update
+                    _quitAsked = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
     }
 
     private void SendQuit()
     {
         if (_quitSent) return;
         _quitSent = true;
-        World.Current.SendApplicationQuit();
+        World.Current.Quit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var s in _signals) s.Dispose();
+            _signals.Clear();
+        }
+        base.Dispose(disposing);
     }
 
     private void ApplySize()
@@ -107,6 +136,12 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_quitAsked)
+        {
+            SendQuit();
+            Exit();
+            return;
+        }
         PollInput();
         _clock.StepWorld();
         base.Update(gameTime);

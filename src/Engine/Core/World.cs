@@ -6,6 +6,8 @@ namespace Engine;
 /// The running game: scene roots, the component lifecycle, and the frame. One world is current at a time;
 /// the host (desktop or headless) steps it. Order within a frame: posted work, input, Update, contacts,
 /// routines, delayed calls by name, tweens, LateUpdate, layout and drawing, end-of-frame waits, pending destroys.
+/// Quitting is one sequence, run once (<see cref="Quit"/>): application-quit message, every object disabled and
+/// destroyed, preferences flushed.
 /// </summary>
 public sealed class World
 {
@@ -70,6 +72,7 @@ public sealed class World
     /// <summary>Advances one frame: the game clock by <paramref name="gameDelta"/>, the real clock by <paramref name="realDelta"/>.</summary>
     public void Step(float gameDelta = Time.FixedStep, float realDelta = Time.FixedStep)
     {
+        if (IsQuitting) return;
         Time.frameCount++;
         _gameTime += gameDelta;
         _realTime += realDelta;
@@ -360,7 +363,44 @@ public sealed class World
 
     public void SendApplicationPause(bool paused) { ForEachLive(c => c.CallOnApplicationPause(paused)); if (paused) PlayerPrefs.Save(); }
     public void SendApplicationFocus(bool focus) => ForEachLive(c => c.CallOnApplicationFocus(focus));
-    public void SendApplicationQuit() { ForEachLive(c => c.CallOnApplicationQuit()); PlayerPrefs.Save(); }
+
+    /// <summary>The whole quit sequence (<see cref="Quit"/>).</summary>
+    public void SendApplicationQuit() => Quit();
+
+    /// <summary>True from the start of the quit sequence; the world no longer steps.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>
+    /// Quits the game, once (a second call, also one made during the sequence, does nothing). The order:
+    /// <list type="number">
+    /// <item><c>OnApplicationQuit</c> for every live component, roots in order, each object before its children,
+    /// components in the order they were added;</item>
+    /// <item>every remaining object is disabled and destroyed, objects marked to survive a load included: root by root in
+    /// root order, each root's tree first disabled (<c>OnDisable</c> of its live behaviours, parent before children) and
+    /// then destroyed (<c>OnDestroy</c> of every component whose creation hook ran, parent before children), as
+    /// <c>Destroy</c> does; objects made or destroyed by those hooks are torn down in the same pass; routines and
+    /// delayed calls stop;</item>
+    /// <item>the stored preferences are flushed.</item>
+    /// </list>
+    /// The host then ends the process. A component that saves when destroyed therefore saves on quit.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        ForEachLive(c => c.CallOnApplicationQuit());
+        // roots made by a teardown hook are torn down too; the bound only stops a hook that makes a root every time
+        for (var pass = 0; pass < 100 && RootTransforms.Count > 0; pass++)
+        {
+            foreach (var t in RootTransforms.ToArray()) DestroyNow(t.gameObject);
+            RunDestroyQueue();
+        }
+        _delayedDestroys.Clear();
+        _startQueue.Clear();
+        Coroutines.Clear();
+        Invokes.Clear();
+        try { PlayerPrefs.Save(); } catch (Exception e) { Debug.LogException(e); }
+    }
 
     private void ForEachLive(Action<Component> action)
     {

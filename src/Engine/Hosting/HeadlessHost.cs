@@ -130,7 +130,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Pause() => World.Current.SendApplicationPause(true);
     public void Resume() => World.Current.SendApplicationPause(false);
-    public void Quit() => World.Current.SendApplicationQuit();
+    /// <summary>The whole quit sequence, as on the desktop (<see cref="World.Quit"/>); a second call does nothing.</summary>
+    public void Quit() => World.Current.Quit();
 
     public void Dispose()
     {
