@@ -23,6 +23,12 @@ public abstract class AnswerResultLayer : LayerBase
     /// <summary>"stage_clear" or "stage_failure".</summary>
     protected abstract string EntrySound { get; }
 
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
+    /// <summary>The rank a judged answer moves; none when null.</summary>
+    public virtual IClassRank? Rank => EtokiManager.Instance;
+
     public override void Create()
     {
         base.Create();
@@ -38,8 +44,7 @@ public abstract class AnswerResultLayer : LayerBase
         if (!Cleared) g.StageMissCount += 1;
         OnEntry();
         SoundManager.Instance?.Play(EntrySound);
-        var etoki = EtokiManager.Instance;
-        if (etoki != null) etoki.ClassPoint = ClassPointRule.After(etoki.ClassPoint, Cleared, g.GetPlayData().status);
+        ClassRank.Judge(Rank, Cleared, g.GetPlayData().status);
     }
 
     /// <summary>Screen-specific entry work between the first-try record and the sound.</summary>

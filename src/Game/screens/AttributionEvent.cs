@@ -12,6 +12,9 @@ public static class AttributionEvent
 {
     public const string KeyPrefix = "CPE_CLEAR_";
 
+    /// <summary>The classic event is the bare id; the modes that send the level start send "level_start_" + id.</summary>
+    public const string ClassicPrefix = "", LevelStartPrefix = "level_start_";
+
     /// <summary>
     /// Hands an event name to the attribution bridge and says whether the bridge took it (tests replace it).
     /// The bridge takes nothing before its initialisation.
@@ -38,15 +41,18 @@ public static class AttributionEvent
     public static bool Matches(int cpeId, long tenjinStageId, bool fullWidth) =>
         fullWidth ? tenjinStageId == cpeId : cpeId == unchecked((int)tenjinStageId);
 
-    /// <summary>Sends the event of <paramref name="cpeId"/> once; true when it was sent and marked now.</summary>
-    public static bool SendOnce(int cpeId, long tenjinStageId, bool fullWidth)
+    /// <summary>
+    /// Sends <paramref name="eventPrefix"/> + the id of <paramref name="cpeId"/> once, under the stored flag of the id;
+    /// true when it was sent and marked now.
+    /// </summary>
+    public static bool SendOnce(int cpeId, long tenjinStageId, bool fullWidth, string eventPrefix = ClassicPrefix)
     {
         if (!Matches(cpeId, tenjinStageId, fullWidth)) return false;
         var id = cpeId.ToString(CultureInfo.InvariantCulture);
         var key = KeyPrefix + id;
         if (PlayerPrefs.GetInt(key, 0) != 0) return false;
         bool accepted;
-        try { accepted = Sender(id); }
+        try { accepted = Sender(eventPrefix + id); }
         catch (Exception e)
         {
             Debug.LogException(e);

@@ -14,6 +14,12 @@ public abstract class ClassicLayer : LayerBase
 {
     protected T? Child<T>(string path) where T : class => transform.Find(path)?.GetComponent<T>();
 
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
+    /// <summary>The rank shown again after the result; none when null.</summary>
+    public virtual IClassRank? Rank => EtokiManager.Instance;
+
     /// <summary>The build's share text filled with the stage name and the 1-based section.</summary>
     protected static string ShareText(string? stageName, int currentSection)
     {
@@ -43,17 +49,17 @@ public abstract class ClassicLayer : LayerBase
     }
 
     /// <summary>The stage list, or the paged list when the build uses it; with the header.</summary>
-    protected static void OpenStageList(bool allowPaged)
+    protected void OpenStageList(bool allowPaged)
     {
         SoundManager.Instance?.Play("btn_click");
         var paged = allowPaged && GameManager.Instance is { _useStageSelectPage: true };
-        LayerManager.Instance?.ChangeLayer(paged ? "StageSelectPageLayer" : "StageSelectLayer", true);
+        LayerManager.Instance?.ChangeLayer(paged ? Names.StageSelectPage : Names.StageSelect, true);
     }
 
     /// <summary>
     /// After a completed stage: the next play, or after the last stage the reset to stage 0 and the stage list.
     /// </summary>
-    protected static void LeaveStageEnd()
+    protected void LeaveStageEnd()
     {
         var g = GameManager.Instance;
         if (g == null) return;
@@ -61,7 +67,7 @@ public abstract class ClassicLayer : LayerBase
         g.IsRetry = false;
         var done = StageProgress.AllStagesDone(g);
         if (done) StageProgress.ResetToFirstStage(g);
-        LayerManager.Instance?.ChangeLayer(NextRoute.FromStageEnd(done), true);
+        LayerManager.Instance?.ChangeLayer(NextRoute.FromStageEnd(done, Names), true);
     }
 
     // The buttons are searched by name in the whole scene; this screen's own child comes first.

@@ -12,7 +12,7 @@ public class ClearLayer : AnswerResultLayer
     public float ParticleScale = 1f;
 
     protected override bool Cleared => true;
-    protected override string NextTarget => useCushionLayer ? "CushionLayer" : "NextLayer";
+    protected override string NextTarget => useCushionLayer ? Names.Cushion : Names.Next;
     protected override string EventPrefix => "Clear_";
     protected override string EntrySound => "stage_clear";
 

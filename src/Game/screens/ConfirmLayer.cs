@@ -20,6 +20,9 @@ public class ConfirmLayer : LayerBase
     public GameObject? BtnResult => _btnResult;
     public GameObject? BtnMovie => _btnMovie;
 
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
     public override void Create()
     {
         base.Create();
@@ -31,7 +34,7 @@ public class ConfirmLayer : LayerBase
     public void OnPointerClickBtnResult()
     {
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+        LayerManager.Instance?.ChangeLayer(Names.Result, true);
     }
 
     public void OnPointerClickBtnMovie()
@@ -40,12 +43,12 @@ public class ConfirmLayer : LayerBase
         var max = MaxAdManager.Instance;
         if (max == null)
         {
-            LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+            LayerManager.Instance?.ChangeLayer(Names.Result, true);
             return;
         }
-        max.RewardCallback = () => LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+        max.RewardCallback = () => LayerManager.Instance?.ChangeLayer(Names.Result, true);
         if (IsRewardedMovieReady()) StartCoroutine(ShowReward());
-        else LayerManager.Instance?.ChangeLayer("ResultLayer", true);
+        else LayerManager.Instance?.ChangeLayer(Names.Result, true);
     }
 
     public IEnumerator ShowReward()

@@ -32,6 +32,9 @@ public class CushionLayer : LayerBase
     public Image? ItemImage => _itemImage;
     public Text? AnswerText => _answerText;
 
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
     public override void Create() { }
 
     public override void Initialize()
@@ -96,7 +99,7 @@ public class CushionLayer : LayerBase
     public void OnPointerClickBtnList()
     {
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
     }
 
     /// <summary>Next of the drag-item flow: the next section of the stage, or the next screen after the last.</summary>
@@ -115,12 +118,12 @@ public class CushionLayer : LayerBase
             LayerManager.Instance?.ChangeLayer("ItemPlayLayer", true);
             return;
         }
-        LayerManager.Instance?.ChangeLayer("NextLayer", true);
+        LayerManager.Instance?.ChangeLayer(Names.Next, true);
     }
 
     public void SetNextLayer() => LayerManager.Instance?.ChangeLayer("ShindanSummaryPlayLayer", true);
 
     public void SetBackLayer() => LayerManager.Instance?.ChangeLayer("ShindanSummaryPlayLayer", false);
 
-    public void SetConfirmLayerLayer() => LayerManager.Instance?.ChangeLayer("ConfirmLayer", true);
+    public void SetConfirmLayerLayer() => LayerManager.Instance?.ChangeLayer(Names.Confirm, true);
 }

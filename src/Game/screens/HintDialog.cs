@@ -207,7 +207,7 @@ public class HintDialog : DialogBase
     public void OnPointerClickBtnClose()
     {
         if (_hintPattern == HintPattern.PartiallyHidden) _imageBG?.SetActive(true);
-        var timer = LayerAs<IPlayTimerLayer>("PlayLayer")?.GameTimer;
+        var timer = OpenerAs<IPlayTimerLayer>()?.GameTimer;
         if (timer != null) timer.IsCount = true;
         Invoke(nameof(SetIsPlaying), 0.5f);
         Hide(true);

@@ -6,7 +6,7 @@ public class MissLayer : AnswerResultLayer
     public bool _nextNextLayer;
 
     protected override bool Cleared => false;
-    protected override string NextTarget => _nextNextLayer ? "NextLayer" : "RetryLayer";
+    protected override string NextTarget => _nextNextLayer ? Names.Next : Names.Retry;
     protected override string EventPrefix => "Miss_";
     protected override string EntrySound => "stage_failure";
 }

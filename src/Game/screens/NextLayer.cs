@@ -31,6 +31,9 @@ public class NextLayer : ClassicLayer
 
     public string ShareTextValue => _shareText;
 
+    /// <summary>The attribution event's prefix before the section's id: none in the classic form.</summary>
+    protected virtual string AttributionPrefix => AttributionEvent.ClassicPrefix;
+
     public override void Create()
     {
         base.Create();
@@ -49,7 +52,7 @@ public class NextLayer : ClassicLayer
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
-    private static bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer("PlayLayer") is PlayLayer play && play.IsMojire();
+    private bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer(Names.Play) is PlayLayer play && play.IsMojire();
 
     public override void PreInitialize() => ScrollToTop();
 
@@ -70,12 +73,12 @@ public class NextLayer : ClassicLayer
         _shareText = ShareText(stage?.StageName, g.CurrentSection);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
         if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
-            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false);
+            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
         _isLastSection = false;
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
         ScrollToTop();
-        EtokiManager.Instance?.SetClass(true);
+        ClassRank.Show(Rank);
     }
 
     /// <summary>Title, explanation and answer of the section just answered.</summary>
@@ -113,8 +116,8 @@ public class NextLayer : ClassicLayer
         var g = GameManager.Instance;
         if (g == null) return;
         var allDone = StageProgress.AllStagesDone(g);
-        var target = NextRoute.FromNext(_isScoreLayer, _useMojiire, _isResultLayer, _isLastSection, g.CurrentSection, allDone);
-        if (target == NextRoute.StageSelectLayer)
+        var target = NextRoute.FromNext(_isScoreLayer, _useMojiire, _isResultLayer, _isLastSection, g.CurrentSection, allDone, Names);
+        if (target == Names.StageSelect)
         {
             StageProgress.ResetToFirstStage(g);
             LayerManager.Instance?.ChangeLayer(target, true);

@@ -12,13 +12,16 @@ public static class NextRoute
     /// The next screen's target, first match: the score screen after a completed stage (not for a letter-fill section),
     /// the result screen after a completed stage, the stage list after the last stage (with the reset), else play.
     /// </summary>
-    public static string FromNext(bool isScoreLayer, bool useMojiire, bool isResultLayer, bool isLastSection, int currentSection, bool allStagesDone)
+    public static string FromNext(bool isScoreLayer, bool useMojiire, bool isResultLayer, bool isLastSection, int currentSection,
+        bool allStagesDone, ScreenNames? names = null)
     {
-        if (isScoreLayer && currentSection == 0 && !useMojiire) return ScoreLayer;
-        if (isResultLayer && isLastSection) return ResultLayer;
-        return FromStageEnd(allStagesDone);
+        var n = names ?? ScreenNames.Classic;
+        if (isScoreLayer && currentSection == 0 && !useMojiire) return n.Score;
+        if (isResultLayer && isLastSection) return n.Result;
+        return FromStageEnd(allStagesDone, n);
     }
 
     /// <summary>The score and result screens' target: the stage list after the last stage (with the reset), else play.</summary>
-    public static string FromStageEnd(bool allStagesDone) => allStagesDone ? StageSelectLayer : PlayLayer;
+    public static string FromStageEnd(bool allStagesDone, ScreenNames? names = null) =>
+        allStagesDone ? (names ?? ScreenNames.Classic).StageSelect : (names ?? ScreenNames.Classic).Play;
 }

@@ -31,6 +31,9 @@ public class OpeningLayer : MonoBehaviour
     /// <summary>The mode; the title screen sets it before the overlay first runs.</summary>
     public TopLayer.IsOpening Mode { get => _isOpening; set => _isOpening = value; }
 
+    /// <summary>What the close runs once the text is whole (Playtap); the title that created the overlay sets it.</summary>
+    public Action? Continuation { get; set; }
+
     /// <summary>Index of the flip-book frame on show, -1 before the book starts.</summary>
     public int FrameIndex { get; private set; } = -1;
 
@@ -104,8 +107,8 @@ public class OpeningLayer : MonoBehaviour
     }
 
     /// <summary>
-    /// The close control (Playtap only): a tap while the text is typing shows it whole; a tap on the whole text goes
-    /// to play and removes the overlay.
+    /// The close control (Playtap only): a tap while the text is typing shows it whole; a tap on the whole text
+    /// switches the dialog cover off, removes the overlay and runs the continuation its title gave it.
     /// </summary>
     public void OnClickClose()
     {
@@ -116,9 +119,11 @@ public class OpeningLayer : MonoBehaviour
             if (displayText != null) displayText.text = _openingText ?? "";
             return;
         }
-        var game = GameManager.Instance;
-        if (game != null) StagePlayStart.ClearCarryOver(game);
-        LayerManager.Instance?.SetLayer("PlayLayer");
+        _started = false;
+        var cover = UIManager.Instance?.OverFade;
+        if (cover != null) cover.enabled = false;
         Destroy(gameObject);
+        if (Continuation != null) Continuation();
+        else Debug.LogWarning("opening closed with nowhere to go: no title handed it a continuation");
     }
 }

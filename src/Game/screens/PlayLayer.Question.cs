@@ -21,7 +21,7 @@ public partial class PlayLayer
             if (_titleText != null) _titleText.text = stage?.StageName ?? "";
             EffectAmount = 1f;
             _touchBlock?.SetActive(true);
-            var full = LayerManager.Instance?.PrevLayerName == "TopLayer" || currentSectionData?.SectionID == 1;
+            var full = LayerManager.Instance?.PrevLayerName == Names.Top || currentSectionData?.SectionID == 1;
             if (full) PlayFullTitleSequence();
             else PlayShortTitleSequence();
             return;
@@ -30,6 +30,8 @@ public partial class PlayLayer
         _stageText?.gameObject.SetActive(false);
         _stageImageObj?.transform.localScale = Vector3.one;
         var root = OverUI();
+        // frontispieces and the card hand back once, when the last of them closes
+        var handBack = new OverlayHandBack(ShowQuestion);
         if (_isFrontispiece && _frontispieceTemplate != null)
         {
             for (var k = 0; k < _frontispieceNum.Length; k++)
@@ -40,7 +42,7 @@ public partial class PlayLayer
                 var frontispiece = copy.GetComponent<FrontispieceLayer>();
                 if (frontispiece != null)
                 {
-                    frontispiece.Callback = ShowQuestion;
+                    frontispiece.Callback = handBack.Add();
                     frontispiece.SetImage(k);
                 }
                 if (!_isTitle) return;
@@ -54,7 +56,7 @@ public partial class PlayLayer
         if (_caseTemplate == null)
         {
             Debug.LogWarning("PlayLayer: no title card template; straight to the question");
-            ShowQuestion();
+            if (handBack.Pending == 0) ShowQuestion();
             return;
         }
         var card = Instantiate(_caseTemplate, root);
@@ -62,7 +64,7 @@ public partial class PlayLayer
         var title = card.GetComponent<PlayTitleLayer>();
         if (title != null)
         {
-            title.QuestionCallback = ShowQuestion;
+            title.QuestionCallback = handBack.Add();
             title.SetText(g.SelectStageNumber + 1, stage?.StageName ?? "");
         }
     }
@@ -131,33 +133,7 @@ public partial class PlayLayer
     {
         var g = Game;
         if (g == null) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-        }
-        _reviewCount += 1;
-        var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
-        if (reviewCount >= _reviewCount || g.IsReviewDone)
-        {
-            if (_useQuestionDialog) ui?.ShowDialog("QuestionDialog");
-            else
-            {
-                // no dialog will close over play: the cover goes now, with the taps coming back
-                if (ui?.OverFade != null) ui.OverFade.enabled = false;
-                g.isPlaying = true;
-            }
-        }
-        else
-        {
-            var settings = EditorSettingData.Load();
-            if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-                review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", _useQuestionDialog);
-            ui?.ShowDialog("ReviewDialog");
-            _reviewCount = 0;
-        }
+        _reviewGate.Step(_useQuestionDialog);
         if (_isMojiire) CheckMojiire();
         _touchBlock?.SetActive(false);
         SetDebugMode(g.SelectStageNumber, g.CurrentSection);

@@ -67,7 +67,7 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
     private Vector2 _stageImageSize;
     private Vector2 _touchPosition;
     private float _spriteMagnification;
-    private int _reviewCount;
+    private readonly ReviewGate _reviewGate = new();
 
     public bool IsTitle { get; private set; }
     public bool IsFadeStageImage { get; private set; }
@@ -90,7 +90,10 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
     public float SpriteMagnification => _spriteMagnification;
 
     /// <summary>Question steps since the last review request.</summary>
-    public int ReviewStepCount => _reviewCount;
+    public int ReviewStepCount => _reviewGate.StepCount;
+
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
 
     private static GameManager? Game => GameManager.Instance;
 
@@ -205,7 +208,7 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
 
         var prev = LayerManager.Instance?.PrevLayerName ?? "";
         var introduced = false;
-        if (prev is "StageSelectLayer" or "TopLayer")
+        if (prev == Names.StageSelect || prev == Names.Top)
         {
             ShowTitle();
             introduced = true;
@@ -373,13 +376,13 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
 
     public void ShowClearLayer()
     {
-        LayerManager.Instance?.SetLayer("ClearLayer");
+        LayerManager.Instance?.SetLayer(Names.Clear);
         _answerIcon?.SetActive(false);
     }
 
     public void ShowMissLayer()
     {
-        LayerManager.Instance?.SetLayer("MissLayer");
+        LayerManager.Instance?.SetLayer(Names.Miss);
         _answerIcon?.SetActive(false);
     }
 
@@ -446,7 +449,7 @@ public partial class PlayLayer : LayerBase, IQuestionLayer, IPlayTimerLayer, ISt
         SoundManager.Instance?.Play("btn_click");
         CancelPendingResult();
         if (Game is { } g) g.isPlaying = false;
-        LayerManager.Instance?.ChangeLayer("StageSelectLayer", true);
+        LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
         StopTimer();
     }
 

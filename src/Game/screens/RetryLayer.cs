@@ -28,21 +28,21 @@ public class RetryLayer : ClassicLayer
         base.Initialize();
         var g = GameManager.Instance;
         if (g != null) _shareText = ShareText(StageProgress.Stage(g.SelectStageNumber)?.StageName, g.CurrentSection);
-        EtokiManager.Instance?.SetClass(true);
+        ClassRank.Show(Rank);
     }
 
     public void OnPointerClickBtnRetry()
     {
         SoundManager.Instance?.Play("btn_click");
         if (GameManager.Instance is { } g) g.IsRetry = true;
-        LayerManager.Instance?.ChangeLayer("PlayLayer", false);
+        LayerManager.Instance?.ChangeLayer(Names.Play, false);
     }
 
     public void OnPointerClickBtnAnswer()
     {
         SoundManager.Instance?.Play("btn_click");
         var max = MaxAdManager.Instance;
-        if (max != null) max.RewardCallback = () => LayerManager.Instance?.ChangeLayer("ClearLayer", true);
+        if (max != null) max.RewardCallback = () => LayerManager.Instance?.ChangeLayer(Names.Clear, true);
         ModelManager.Instance?.ShowNativeSelectDialog(RevealMessage, () => StartCoroutine(ShowReward()), null);
     }
 

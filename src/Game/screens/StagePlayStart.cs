@@ -43,9 +43,10 @@ internal static class StagePlayStart
 
     /// <summary>
     /// The zoom of the select image from <paramref name="item"/> to the middle, then the switch to
-    /// <paramref name="target"/>, then <paramref name="switched"/>; the event is sent as the zoom starts.
+    /// <paramref name="target"/> (behind the fading cover with <paramref name="crossFade"/>, else at once), then
+    /// <paramref name="switched"/>; the event is sent as the zoom starts.
     /// </summary>
-    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched)
+    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched, bool crossFade = false)
     {
         BlockInput();
         var ui = UIManager.Instance;
@@ -61,21 +62,33 @@ internal static class StagePlayStart
             seq.SetTarget(selectImage).Append(t.DOScale(new Vector3(ZoomScale, ZoomScale, 1f), ZoomTime));
         }
         else seq.AppendInterval(ZoomTime);
-        AppendSwitch(seq, () => target, switched);
+        AppendSwitch(seq, () => target, switched, crossFade);
         SendPlayEvent();
     }
 
-    /// <summary>Prepares the target, waits 0.1 s, clears the carried-over flags and switches; the target is read at each step.</summary>
-    public static Sequence AppendSwitch(Sequence seq, Func<string> target, Action? switched) =>
+    /// <summary>
+    /// Prepares the target, waits 0.1 s, clears the carried-over flags and switches (behind the fading cover, with the
+    /// header, when <paramref name="crossFade"/>); the target is read at each step.
+    /// </summary>
+    public static Sequence AppendSwitch(Sequence seq, Func<string> target, Action? switched, bool crossFade = false) =>
         seq.AppendCallback(() => LayerManager.Instance?.PreInitialize(target()))
             .AppendInterval(SwitchDelay)
             .AppendCallback(() =>
             {
                 var game = GameManager.Instance;
                 if (game != null) ClearCarryOver(game);
-                LayerManager.Instance?.SetLayer(target());
+                SwitchTo(target(), crossFade);
                 switched?.Invoke();
             });
+
+    /// <summary>A plain switch to <paramref name="target"/>, or a cross-fade that shows the header afterwards.</summary>
+    public static void SwitchTo(string target, bool crossFade)
+    {
+        var layers = LayerManager.Instance;
+        if (layers == null) return;
+        if (crossFade) layers.ChangeLayer(target, true);
+        else layers.SetLayer(target);
+    }
 
     /// <summary>"Play_" with the one-based stage and section, and the same in the log.</summary>
     public static void SendPlayEvent()

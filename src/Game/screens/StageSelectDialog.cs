@@ -89,7 +89,7 @@ public class StageSelectDialog : DialogBase
 
     public void OnPointerClickBtnListItem(string itemName)
     {
-        var index = StageListItems.BeginItemTap(transform, CANVAS_SCROLLVIEW_PATH + itemName, itemName, ref _onClicked);
+        var index = StageListItems.BeginItemTap(transform, CANVAS_SCROLLVIEW_PATH + itemName, itemName, ref _onClicked, ListScreen);
         if (index < 0) return;
         var game = GameManager.Instance!;
         game.CurrentSection = (CurrentStatus?.IsReview ?? 0) != 0 ? -1 : 0;
@@ -97,6 +97,9 @@ public class StageSelectDialog : DialogBase
         game.IsTutorialPlayed = false;
         GoToPlay(itemName);
     }
+
+    /// <summary>The list screen shown again after a debug unlock.</summary>
+    protected virtual string ListScreen => ScreenNames.Classic.StageSelect;
 
     /// <summary>"ChatPlayLayer" in review mode at section -1, else "EtokiPlayLayer".</summary>
     public static string PlayTarget()

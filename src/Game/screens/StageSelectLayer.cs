@@ -49,6 +49,12 @@ public class StageSelectLayer : LayerBase
 
     public int StageNum => _stageNum;
 
+    /// <summary>The screens this list leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
+    /// <summary>Whether a list tap starts play behind the fading cover instead of a plain switch.</summary>
+    protected virtual bool PlayCrossFades => false;
+
     public override void Create()
     {
         base.Create();
@@ -64,7 +70,7 @@ public class StageSelectLayer : LayerBase
         SetPointerClick("btn_back", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.ChangeLayer("TopLayer", true);
+            LayerManager.Instance?.ChangeLayer(Names.Top, true);
         });
         SetPointerClick("btn_help", () => UIManager.Instance?.ShowDialog("HelpDialog"));
     }
@@ -120,7 +126,7 @@ public class StageSelectLayer : LayerBase
 
     public void OnPointerClickBtnListItem(string itemName)
     {
-        var index = StageListItems.BeginItemTap(transform, CANVAS_SCROLLVIEW_PATH + itemName, itemName, ref _onClicked);
+        var index = StageListItems.BeginItemTap(transform, CANVAS_SCROLLVIEW_PATH + itemName, itemName, ref _onClicked, Names.StageSelect);
         if (index < 0) return;
         var game = GameManager.Instance!;
         game.CurrentSection = 0;
@@ -177,13 +183,13 @@ public class StageSelectLayer : LayerBase
         if (cover != null) seq.Append(cover.DOFade(0f, TapPause));
         else seq.AppendInterval(TapPause);
         seq.AppendCallback(() => StagePlayStart.ZoomToPlay(_selectImage,
-            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), "PlayLayer", () => _onClicked = false));
+            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades));
     }
 
     public void OnPointerBtnBack()
     {
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer("TopLayer", false);
+        LayerManager.Instance?.ChangeLayer(Names.Top, false);
     }
 
     public void OnPointerBtnConfig()

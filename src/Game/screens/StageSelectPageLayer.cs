@@ -40,6 +40,12 @@ public class StageSelectPageLayer : LayerBase
 
     public int CurrentPage => _currentPage;
     public int PageCount => _page.Count;
+
+    /// <summary>The screens this list leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
+    /// <summary>Whether a tap starts play behind the fading cover instead of a plain switch.</summary>
+    protected virtual bool PlayCrossFades => false;
     private int PerPage => Math.Max(1, _numOfLines * _numOfColumns);
 
     /// <summary>Index of the last page a player can reach.</summary>
@@ -61,7 +67,7 @@ public class StageSelectPageLayer : LayerBase
         SetPointerClick("btn_back", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.ChangeLayer("TopLayer", true);
+            LayerManager.Instance?.ChangeLayer(Names.Top, true);
         });
     }
 
@@ -174,7 +180,7 @@ public class StageSelectPageLayer : LayerBase
         game.CurrentSection = 0;
         var button = transform.Find(ButtonPath(index));
         if (button == null || button.Find("Button/lock")?.gameObject.activeSelf == true) return;
-        StagePlayStart.ZoomToPlay(_selectImage, button, "PlayLayer", null);
+        StagePlayStart.ZoomToPlay(_selectImage, button, Names.Play, null, PlayCrossFades);
     }
 
     /// <summary>One page on, up to the last page.</summary>
@@ -208,7 +214,7 @@ public class StageSelectPageLayer : LayerBase
     public void OnPointerBtnBack()
     {
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer("TopLayer", false);
+        LayerManager.Instance?.ChangeLayer(Names.Top, false);
     }
 
     public void OnPointerBtnConfig()

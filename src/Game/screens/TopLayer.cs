@@ -63,6 +63,12 @@ public class TopLayer : LayerBase
 
     private void SetMusicPicture(bool on) => MusicSwitch.ShowPicture(transform, _bgmOn, _bgmOff, on);
 
+    /// <summary>The screens this title leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
+    /// <summary>Whether the start enters play behind the fading cover instead of a plain switch.</summary>
+    protected virtual bool StartCrossFades => false;
+
     /// <summary>Start or continue at the last reached stage and section.</summary>
     public void OnPointerUpBtnStart()
     {
@@ -73,17 +79,37 @@ public class TopLayer : LayerBase
         game.CurrentSection = game.LastCompletedSection;
         game.SelectStageName = game.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Debug.Log("Data Check");
+        StartRoute(game);
+    }
+
+    /// <summary>
+    /// The start once the stage is chosen: the play screen is prepared, and 0.1 s later the opening (Playtap, first
+    /// start) or play.
+    /// </summary>
+    protected virtual void StartRoute(GameManager game)
+    {
         DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize("PlayLayer"))
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Names.Play))
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {
-                // A new start is neither a retry nor the continuation of a "next": the play screen shows its
-                // introduction once.
-                StagePlayStart.ClearCarryOver(game);
-                if (_isOpening == IsOpening.Playtap && game.IsFirstOpen) ShowOpening();
-                else LayerManager.Instance?.SetLayer("PlayLayer");
+                if (_isOpening == IsOpening.Playtap && game.IsFirstOpen)
+                {
+                    StagePlayStart.ClearCarryOver(game);
+                    ShowOpening();
+                }
+                else EnterPlay();
             });
+    }
+
+    /// <summary>
+    /// Enters play from the title: a new start is neither a retry nor the continuation of a "next", so the play
+    /// screen shows its introduction once. The opening's close runs this too.
+    /// </summary>
+    public virtual void EnterPlay()
+    {
+        if (Game is { } game) StagePlayStart.ClearCarryOver(game);
+        StagePlayStart.SwitchTo(Names.Play, StartCrossFades);
     }
 
     public void OnPointerUpBtnPrivacy()
@@ -134,8 +160,11 @@ public class TopLayer : LayerBase
     {
         if (!Loaded) return;
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.SetLayer("StageSelectLayer");
+        OpenList();
     }
+
+    /// <summary>The list route of the title.</summary>
+    protected virtual void OpenList() => LayerManager.Instance?.SetLayer(Names.StageSelect);
 
     /// <summary>Bound by the layout: the opening again.</summary>
     public void OnPointerClickBtnOpening()
@@ -149,10 +178,13 @@ public class TopLayer : LayerBase
     {
         if (!Loaded) return;
         SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.SetLayer("ProfileLayer");
+        LayerManager.Instance?.SetLayer(Names.Profile);
     }
 
-    /// <summary>Creates the opening overlay under this screen in this screen's opening mode.</summary>
+    /// <summary>
+    /// Creates the opening overlay under this screen in this screen's opening mode; its close runs
+    /// <see cref="ContinueFromOpening"/>.
+    /// </summary>
     public void ShowOpening()
     {
         var game = Game;
@@ -164,7 +196,19 @@ public class TopLayer : LayerBase
         if (OpeningLayer == null) return;
         var copy = Instantiate(OpeningLayer, transform);
         var opening = copy.GetComponent<Game.Screens.OpeningLayer>();
-        if (opening != null) opening.Mode = _isOpening;
+        if (opening == null) return;
+        opening.Mode = _isOpening;
+        opening.Continuation = ContinueFromOpening;
+    }
+
+    /// <summary>
+    /// The opening's close: play, with the taps held behind the clear cover until the play screen's question step,
+    /// as a start from the list holds them.
+    /// </summary>
+    protected virtual void ContinueFromOpening()
+    {
+        StagePlayStart.BlockInput();
+        EnterPlay();
     }
 
     public IEnumerator DelayMethod(float waitTime, Action action)

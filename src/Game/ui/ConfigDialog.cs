@@ -98,7 +98,7 @@ public class ConfigDialog : DialogBase
 
     private void OnClose()
     {
-        var timer = LayerAs<IPlayTimerLayer>("PlayLayer")?.GameTimer;
+        var timer = OpenerAs<IPlayTimerLayer>()?.GameTimer;
         if (timer != null) timer.IsCount = true;
         SetIsPlayingLater();
         Hide(true);

@@ -10,6 +10,9 @@ public class DialogBase : MonoBehaviour
     /// <summary>Runs before the dialog is hidden through <see cref="Hide"/>.</summary>
     public Action? HideDialogCallback { get; set; }
 
+    /// <summary>The screen that was showing when this dialog was last shown: the one its closing acts on.</summary>
+    public LayerBase? Opener { get; set; }
+
     /// <summary>
     /// Whether the play screen's taps stay off while this dialog is up: the delayed hand-back of a dialog that closed
     /// does not give the taps back while another such dialog is showing.
@@ -47,6 +50,9 @@ public class DialogBase : MonoBehaviour
     {
         if (!string.IsNullOrEmpty(url)) Application.OpenURL(url);
     }
+
+    /// <summary>The screen that opened this dialog when it is of the given kind.</summary>
+    protected T? OpenerAs<T>() where T : class => Opener as T;
 
     /// <summary>The layer registered under the name when it is of the given kind.</summary>
     protected static T? LayerAs<T>(string name) where T : class => LayerManager.Instance?.GetLayer(name) as T;

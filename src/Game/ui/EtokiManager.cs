@@ -8,7 +8,7 @@ namespace Game.UI;
 /// The player's class points and the named rank they map to through the scene's threshold table; also carries
 /// switches of the picture-riddle play screen.
 /// </summary>
-public class EtokiManager : SingletonComponent<EtokiManager>
+public class EtokiManager : SingletonComponent<EtokiManager>, IClassRank
 {
     /// <summary>Stored keys of the class points.</summary>
     public const string GameTypeKey = "GameType", ClassPointKey = "ClassPoint", GameTypeValue = "etoki";

@@ -83,6 +83,9 @@ public class LayerManager : SingletonComponent<LayerManager>
         return Registered(layerName);
     }
 
+    /// <summary>The screen showing now (the last one switched to), or null.</summary>
+    public LayerBase? CurrentLayer => Registered(LayerNanme);
+
     /// <summary>Returns at once to the previous screen.</summary>
     public void BackLayer()
     {

@@ -14,11 +14,11 @@ public class StartDialog : DialogBase
         Invoke(nameof(SetIsQuestion), ShowTime);
     }
 
-    /// <summary>Closes the notice, gives the taps back and runs the classic play screen's question step once the cover is clear.</summary>
+    /// <summary>Closes the notice, gives the taps back and runs the question step of the screen it was shown over once the cover is clear.</summary>
     public void SetIsQuestion()
     {
         Hide(true);
         ResumePlay();
-        UIManager.Instance?.FadeOutOverFade(() => LayerAs<IQuestionLayer>("PlayLayer")?.ShowQuestion());
+        UIManager.Instance?.FadeOutOverFade(() => OpenerAs<IQuestionLayer>()?.ShowQuestion());
     }
 }

@@ -120,6 +120,7 @@ public class UIManager : SingletonComponent<UIManager>
         }
         OverFade?.DOFade(overAlpha, overTime);
         _shown.Add(name);
+        dialog.Opener = LayerManager.Instance?.CurrentLayer;
         if (dialog.PausesPlay && GameManager.Instance is { } game) game.isPlaying = false;
         dialog.Initialize();
         dialog.Show();

@@ -118,10 +118,15 @@ public sealed class OpeningLayerTests : IDisposable
     }
 
     [Fact]
-    public void TapWhileTypingOnlyCompletesTheTextAndTheNextTapGoesToPlay()
+    public void TapWhileTypingOnlyCompletesTheTextAndTheNextTapRunsTheContinuationOnce()
     {
         Open(TopLayer.IsOpening.Playtap, text: Text50);
-        _w.Game.IsNext = true;
+        var continued = 0;
+        _opening.Continuation = () =>
+        {
+            continued++;
+            Assert.False(_w.OverFade.enabled);   // the cover the opening enabled is off before the title's route runs
+        };
         At(1f);
 
         _opening.OnClickClose();
@@ -129,13 +134,14 @@ public sealed class OpeningLayerTests : IDisposable
         Assert.True(_opening.setCompleted);
         At(3f);
         Assert.Equal(Text50, Typed);
-        Assert.Equal("StageSelectLayer", _w.Current);
+        Assert.Equal(0, continued);
         Assert.False(_overlay == null);
 
         _opening.OnClickClose();
+        _opening.OnClickClose();
         _w.Seconds(Time.FixedStep);
-        Assert.Equal("PlayLayer", _w.Current);
+        Assert.Equal(1, continued);
         Assert.True(_overlay == null);
-        Assert.False(_w.Game.IsNext);
+        Assert.Equal("StageSelectLayer", _w.Current);
     }
 }

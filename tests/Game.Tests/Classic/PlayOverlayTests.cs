@@ -110,6 +110,34 @@ public sealed class PlayOverlayTests : IDisposable
         Assert.True(_w.Ui.IsShowing("QuestionDialog"));
     }
 
+    [Fact]
+    public void CardOverAFrontispieceHandsBackOnceWhenTheLastOfThemCloses()
+    {
+        _w.Boot(configure: (play, _) =>
+        {
+            play._isTitle = true;
+            play._caseTemplate = PlayScreensWorld.Template<PlayTitleLayer>("StageText", "Text");
+            play._isFrontispiece = true;
+            play._frontispieceNum = [1];
+            play._frontispieceTemplate = PlayScreensWorld.Template<FrontispieceLayer>();
+        });
+        _w.EnterPlayFromList();
+        _w.Seconds(0.1f);
+        Assert.Equal(2, _w.OverUI.transform.childCount);
+        var frontispiece = _w.OverUI.transform.GetChild(0).GetComponent<FrontispieceLayer>()!;
+        var card = _w.OverUI.transform.GetChild(1).GetComponent<PlayTitleLayer>()!;
+
+        card.Close();
+        _w.Seconds(0.1f);
+        AssertNoQuestionStepYet();   // the frontispiece is still over play
+
+        frontispiece.Close();
+        _w.Seconds(0.1f);
+        Assert.Equal(1, _w.Play.ReviewStepCount);
+        Assert.True(_w.Ui.IsShowing("QuestionDialog"));
+        Assert.Equal(0, _w.OverUI.transform.childCount);
+    }
+
     private PlayWordController Word(string row, int id) =>
         _w.Find($"Layers/PlayLayer/Mojiire/{row}/Word_{id}")!.GetComponent<PlayWordController>()!;
 

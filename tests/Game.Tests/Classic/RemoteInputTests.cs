@@ -83,6 +83,23 @@ public sealed class RemoteInputTests : LogCapture
         finally { AttributionEvent.Sender = _ => false; }
     }
 
+    [Theory]
+    [InlineData(AttributionEvent.ClassicPrefix, "104")]
+    [InlineData(AttributionEvent.LevelStartPrefix, "level_start_104")]
+    public void AttributionEventGoesOutWithItsPrefixOnceUnderTheIdsFlag(string prefix, string eventName)
+    {
+        var sent = new List<string>();
+        AttributionEvent.Sender = name => { sent.Add(name); return true; };
+        try
+        {
+            Assert.True(AttributionEvent.SendOnce(104, 104, fullWidth: false, prefix));
+            Assert.False(AttributionEvent.SendOnce(104, 104, fullWidth: false, prefix));
+            Assert.Equal([eventName], sent);
+            Assert.Equal(1, PlayerPrefs.GetInt("CPE_CLEAR_104"));
+        }
+        finally { AttributionEvent.Sender = _ => false; }
+    }
+
     [Fact]
     public void ThrowingBridgeLeavesTheFlagUnsetAndIsLogged()
     {

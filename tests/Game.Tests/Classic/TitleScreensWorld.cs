@@ -117,7 +117,7 @@ internal sealed class TitleScreensWorld : IDisposable
         return g;
     }
 
-    private static GameObject ListItemTemplate(bool withPicture)
+    internal static GameObject ListItemTemplate(bool withPicture)
     {
         var item = new GameObject("Item", typeof(RectTransform));
         var button = Child(item, "Button");
