@@ -55,7 +55,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     private Text? _questionText;
     private Text? _clearText;
     private Vexo.TouchManager _touchManager = new(false, Vector2.zero, TouchPhase.Began);
-    private int _reviewCount;
+    private ReviewGate? _reviewGate;
     private Sequence? _entry;
     private Coroutine? _typing;
 
@@ -63,7 +63,12 @@ public abstract class FourChoicePlayLayer : LayerBase
     private int messageCount, i;
 
     /// <summary>Question steps since the last review request; lives as long as the screen object.</summary>
-    public int ReviewStepCount => _reviewCount;
+    public int ReviewStepCount => Gate.StepCount;
+
+    private ReviewGate Gate => _reviewGate ??= NewReviewGate();
+
+    /// <summary>The review request of the question steps: the Android status record's count, asked at the step that reaches it.</summary>
+    protected virtual ReviewGate NewReviewGate() => new(androidRecord: true, askAtCount: true);
 
     /// <summary>The answer button of choice <paramref name="num"/> (1 to 4), or null.</summary>
     public GameObject? Choice(int num) => num is >= 1 and <= ChoiceCount ? _choices[num - 1] : null;
@@ -83,17 +88,8 @@ public abstract class FourChoicePlayLayer : LayerBase
     /// <summary>Whether the typing routine is running.</summary>
     public bool IsTyping => _typing != null;
 
-    /// <summary>The right answer's screen.</summary>
-    protected abstract string ClearScreen { get; }
-
-    /// <summary>The wrong answer's screen.</summary>
-    protected abstract string MissScreen { get; }
-
-    /// <summary>The stage list the back button returns to.</summary>
-    protected abstract string StageListScreen { get; }
-
-    /// <summary>Whether the review request is due at question step <paramref name="steps"/>.</summary>
-    protected abstract bool ReviewDue(int steps);
+    /// <summary>The screens this one leads to: the clear and miss screens and the stage list.</summary>
+    public abstract ScreenNames Names { get; }
 
     private static GameManager? Game => GameManager.Instance;
 
@@ -363,14 +359,8 @@ public abstract class FourChoicePlayLayer : LayerBase
             ui.DialogDispTime = 0.5f;
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
-        _reviewCount += 1;
-        if (ReviewDue(_reviewCount) && Game is { IsReviewDone: false })
-        {
-            if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-                review.SetDefaultEvent(EditorSettingData.Load()?.REVIEW_DEFAULT_TEXT ?? "", false);
-            ui?.ShowDialog("ReviewDialog");
-            _reviewCount = 0;
-        }
+        // the typing and the answers' entry go on behind the review dialog
+        Gate.Request();
         var g = Game;
         SetDebugMode(g?.SelectStageNumber ?? 0, g?.CurrentSection ?? 0);
     }
@@ -401,9 +391,9 @@ public abstract class FourChoicePlayLayer : LayerBase
         Invoke(CheckAnswer(0, num) ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
     }
 
-    public void ShowClearLayer() => LayerManager.Instance?.SetLayer(ClearScreen);
+    public void ShowClearLayer() => LayerManager.Instance?.SetLayer(Names.Clear);
 
-    public void ShowMissLayer() => LayerManager.Instance?.SetLayer(MissScreen);
+    public void ShowMissLayer() => LayerManager.Instance?.SetLayer(Names.Miss);
 
     /// <summary>Whether a judged tap is waiting for its result screen.</summary>
     public bool IsResultPending => IsInvoking();
@@ -426,7 +416,7 @@ public abstract class FourChoicePlayLayer : LayerBase
         SoundManager.Instance?.Play("btn_click");
         CancelPendingResult();
         if (Game is { } g) g.isPlaying = false;
-        LayerManager.Instance?.ChangeLayer(StageListScreen, true);
+        LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
     }
 
     public void OnPointerClickHint()
