@@ -71,6 +71,40 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Stand-in for the system's permission check in tests (the tests may run as root, whom nothing stops): a path for
+    /// which it returns true cannot be opened, as a file without read permission cannot.
+    /// </summary>
+    internal static Func<string, bool>? DenyRead { get; set; }
+
+    /// <summary>
+    /// Reads a whole file without logging: <see cref="FileReadResult.Missing"/> when there is none,
+    /// <see cref="FileReadResult.CannotOpen"/> (with the system's reason) when it exists but cannot be opened or read
+    /// (permission, a folder of that name, an I/O error), else <see cref="FileReadResult.Read"/> with its bytes.
+    /// </summary>
+    public static FileReadResult TryReadAllBytes(string path, out byte[] bytes, out string reason)
+    {
+        bytes = [];
+        reason = "";
+        try
+        {
+            if (!File.Exists(path))
+            {
+                if (!Directory.Exists(path)) return FileReadResult.Missing;
+                reason = "it is a folder";
+                return FileReadResult.CannotOpen;
+            }
+            if (DenyRead?.Invoke(Path.GetFullPath(path)) == true) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+            bytes = File.ReadAllBytes(path);
+            return FileReadResult.Read;
+        }
+        catch (Exception e)
+        {
+            reason = e.Message;
+            return FileReadResult.CannotOpen;
+        }
+    }
+
     /// <summary>The whole text of a UTF-8 file, or null (with a log line) when it is missing or unreadable.</summary>
     public static string? ReadAllText(string path)
     {
@@ -108,3 +142,6 @@ public static class AtomicFile
         }
     }
 }
+
+/// <summary>What <see cref="AtomicFile.TryReadAllBytes"/> found.</summary>
+public enum FileReadResult { Missing, Read, CannotOpen }

@@ -7,8 +7,9 @@ namespace Game.Core;
 
 /// <summary>
 /// Writes every registered saveable's snapshot into "save.json" and "save_backup.json" (each replaced whole) when the
-/// app is paused or the manager is destroyed; reads the file once and hands each saveable its entry. When
-/// "save.json" is missing or unreadable the backup is read instead.
+/// app is paused or the manager is destroyed (which quitting does); reads the file once, whole or not at all, and hands
+/// each saveable its entry. When "save.json" is missing or unreadable the backup is read instead; broken files are kept
+/// aside before fresh progress replaces them, and a file that cannot be opened is never written over.
 /// </summary>
 public class SaveManager : SingletonComponent<SaveManager>
 {
@@ -66,8 +67,8 @@ public class SaveManager : SingletonComponent<SaveManager>
         // the text is built once, as UTF-8, and the same bytes go to both files
         saveBuffer.ResetWrittenCount();
         Utilities.WriteJson(saveBuffer, root, false);
-        AtomicFile.WriteAllBytes(SaveFilePath, saveBuffer.WrittenSpan);
-        AtomicFile.WriteAllBytes(SaveBackupFilePath, saveBuffer.WrittenSpan);
+        if (MayWrite(SaveFilePath)) AtomicFile.WriteAllBytes(SaveFilePath, saveBuffer.WrittenSpan);
+        if (MayWrite(SaveBackupFilePath)) AtomicFile.WriteAllBytes(SaveBackupFilePath, saveBuffer.WrittenSpan);
     }
 
     public JsonNode? LoadSave(ISaveable saveable) => LoadSave(saveable.SaveId);
@@ -79,43 +80,100 @@ public class SaveManager : SingletonComponent<SaveManager>
         return SaveJson.Member(loadedSave, saveId);
     }
 
-    /// <summary>Reads "save.json", or "save_backup.json" when that is missing or unreadable; false when neither gives an object.</summary>
+    /// <summary>
+    /// Reads "save.json", or "save_backup.json" when that is missing or unreadable; false when neither gives a whole
+    /// save. When both exist and neither can be used, copies of the broken ones are kept aside
+    /// (<see cref="CorruptSuffix"/>) before anything writes over them. A failed read of existing files is not tried
+    /// again; while there are no files every call looks again.
+    /// </summary>
     public bool LoadSave(out JsonNode? json)
     {
-        json = TryRead(SaveFilePath) ?? TryRead(SaveBackupFilePath);
-        if (json is null)
+        json = null;
+        if (readFailed) return false;
+        json = Read(SaveFilePath, out var mainProblem, out var mainBroken);
+        if (json is null && mainProblem is not null)
+            Debug.LogWarning($"SaveManager: {SaveFileName} is unreadable ({mainProblem}); trying {BackupFileName}");
+        string? backupProblem = null;
+        var backupBroken = false;
+        if (json is null) json = Read(SaveBackupFilePath, out backupProblem, out backupBroken);
+        if (json is not null)
         {
-            Debug.Log("SaveManager: no readable save file");
+            Debug.Log($"Save file loaded from {LoadedFrom} ({loadedBytes} bytes)");
+            return true;
+        }
+        if (mainProblem is null && backupProblem is null)
+        {
+            Debug.Log("SaveManager: no save file yet");
             return false;
         }
-        Debug.Log("Save file loaded from " + LoadedFrom + ": " + json.ToJsonString());
-        return true;
+        if (backupProblem is not null)
+            Debug.LogWarning($"SaveManager: {BackupFileName} is unreadable too ({backupProblem}); starting fresh progress");
+        readFailed = true;
+        if (mainBroken) KeepAside(SaveFilePath);
+        if (backupBroken) KeepAside(SaveBackupFilePath);
+        return false;
     }
 
-    private JsonNode? TryRead(string path)
+    /// <summary>Suffix of the copy kept of a save file that could not be used; a number follows when one is there already.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    private bool readFailed;
+    private int loadedBytes;
+    private readonly HashSet<string> cannotOpen = new();
+
+    // A whole save read from path, or null with what is wrong (null when the file is missing); broken when it was read
+    // but is not a whole save (a copy of it is worth keeping).
+    private JsonObject? Read(string path, out string? problem, out bool broken)
     {
-        if (!File.Exists(path)) return null;
-        var text = AtomicFile.ReadAllText(path);
-        if (string.IsNullOrWhiteSpace(text))
+        broken = false;
+        problem = null;
+        switch (AtomicFile.TryReadAllBytes(path, out var bytes, out var reason))
         {
-            Debug.LogWarning("SaveManager: empty save file " + path);
-            return null;
+            case FileReadResult.Missing:
+                return null;
+            case FileReadResult.CannotOpen:
+                cannotOpen.Add(path);
+                problem = "cannot be opened: " + reason;
+                return null;
         }
-        try
+        broken = true;
+        var save = SaveJson.ParseWhole(bytes, out problem);
+        if (save is null) return null;
+        broken = false;
+        LoadedFrom = Path.GetFileName(path);
+        loadedBytes = bytes.Length;
+        return save;
+    }
+
+    // Copies a broken save file to NAME.corrupt (NAME.corrupt.1, .2, ... when that is taken), with one log line.
+    private static void KeepAside(string path)
+    {
+        for (var n = 0; n < 1000; n++)
         {
-            var node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 });
-            if (node is JsonObject)
+            var aside = path + CorruptSuffix + (n == 0 ? "" : "." + n);
+            if (File.Exists(aside)) continue;
+            try
             {
-                LoadedFrom = Path.GetFileName(path);
-                return node;
+                File.Copy(path, aside, overwrite: false);
+                Debug.LogWarning($"SaveManager: the unreadable {Path.GetFileName(path)} is kept as {aside}");
             }
-            Debug.LogWarning("SaveManager: save file is not an object: " + path);
+            catch (Exception e) { Debug.LogError($"SaveManager: could not keep a copy of {path}: {e.Message}"); }
+            return;
         }
-        catch (Exception e)
+    }
+
+    // False (with a log line) for a file that could not be opened at load and still cannot: it is never overwritten
+    // while it cannot be read.
+    private bool MayWrite(string path)
+    {
+        if (!cannotOpen.Contains(path)) return true;
+        if (AtomicFile.TryReadAllBytes(path, out _, out var reason) != FileReadResult.CannotOpen)
         {
-            Debug.LogWarning($"SaveManager: save file does not parse ({path}): {e.Message}");
+            cannotOpen.Remove(path);
+            return true;
         }
-        return null;
+        Debug.LogWarning($"SaveManager: {Path.GetFileName(path)} cannot be read ({reason}); it is left as it is, not written");
+        return false;
     }
 
     protected override void OnApplicationPause(bool pause)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -27,6 +26,7 @@ public class OpeningLayer : MonoBehaviour
     [SerializeField] private Image? _fadeImage = null;
     public bool setCompleted;
     private bool _started;
+    private Typewriter? _typewriter;
 
     /// <summary>The mode; the title screen sets it before the overlay first runs.</summary>
     public TopLayer.IsOpening Mode { get => _isOpening; set => _isOpening = value; }
@@ -45,7 +45,7 @@ public class OpeningLayer : MonoBehaviour
         switch (_isOpening)
         {
             case TopLayer.IsOpening.Startup: PlayFlipBook(); break;
-            case TopLayer.IsOpening.Playtap: StartCoroutine(TypeText()); break;
+            case TopLayer.IsOpening.Playtap: TypeText(); break;
         }
     }
 
@@ -79,7 +79,7 @@ public class OpeningLayer : MonoBehaviour
         if (_prorogueImage != null) _prorogueImage.SetAlpha(alpha);
     }
 
-    private IEnumerator TypeText()
+    private void TypeText()
     {
         var game = GameManager.Instance;
         if (game != null) game.isPlaying = false;
@@ -91,19 +91,8 @@ public class OpeningLayer : MonoBehaviour
         }
         displayText = transform.Find("OpeningText")?.GetComponent<Text>();
         if (displayText != null) displayText.text = "";
-        var text = _openingText ?? "";
-        // each character is due at its own time from the start, so waits that end on a frame do not add up
-        var start = Time.time;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (setCompleted) break;
-            var wait = start + i * _textSpeed - Time.time;
-            if (i > 0 && wait > 0f) yield return new WaitForSeconds(wait);
-            if (setCompleted) break;
-            if (displayText != null) displayText.text = text[..(i + 1)];
-        }
-        if (displayText != null) displayText.text = text;
-        setCompleted = true;
+        _typewriter = GetComponent<Typewriter>() ?? gameObject.AddComponent<Typewriter>();
+        _typewriter.Play(displayText, _openingText, _textSpeed, 1, () => setCompleted = true);
     }
 
     /// <summary>
@@ -115,8 +104,7 @@ public class OpeningLayer : MonoBehaviour
         if (_isOpening != TopLayer.IsOpening.Playtap || !_started) return;
         if (!setCompleted)
         {
-            setCompleted = true;
-            if (displayText != null) displayText.text = _openingText ?? "";
+            if (_typewriter == null || !_typewriter.Skip()) setCompleted = true;
             return;
         }
         _started = false;

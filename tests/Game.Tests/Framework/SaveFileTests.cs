@@ -73,40 +73,124 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(_w.Log.Contains("Save file loaded from save_backup.json"));
     }
 
+    // Files that are not a whole save: each is used not at all, exactly as one that does not parse.
     public static TheoryData<string, string> BrokenFiles => new()
     {
-        { "empty", "" },
+        { "duplicate key", FreshSave.Replace("\"hint_count\":0", "\"hint_count\":0,\"hint_count\":1") },
+        { "root not an object", "[1,2,3]" },
+        { "game_manager a string", "{\"game_manager\":\"progress\"}" },
+        { "game_manager an array", "{\"game_manager\":[]}" },
+        { "game_manager null", "{\"sound_manager\":{\"is_music_on\":false},\"game_manager\":null}" },
+        { "sound_manager a number", "{\"sound_manager\":7,\"game_manager\":{}}" },
+        { "level_save_data an object", "{\"game_manager\":{\"level_save_data\":{\"level_number\":0}}}" },
         { "truncated", FreshSave[..60] },
         { "garbage", "\u0001\u0002 not json at all" },
-        { "root not an object", "[1,2,3]" },
-        { "wrong types", "{\"sound_manager\":7,\"game_manager\":{\"level_save_data\":\"x\",\"hint_count\":\"many\",\"is_first_open\":3}}" },
-        { "records of wrong kinds", "{\"game_manager\":{\"level_save_data\":[5,{\"level_number\":\"a\",\"stage_id\":1,\"hint\":9}]}}" },
-        { "missing keys", "{\"game_manager\":{}}" },
+        { "empty", "" },
     };
 
-    [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void BrokenSaveFileGivesBackupOrFreshProgressAndNeverSpoilsTheBackup(string kind, string broken)
+    // Progress on stage 3 written by a first run: the good backup and save file.
+    private string WriteProgressOnStage3()
     {
-        // a good backup with progress on stage 2
         var gm = _w.Boot();
         gm.AddClearCount(2, 1);
         World.Current.SendApplicationPause(true);
-        var goodBackup = File.ReadAllText(_w.BackupFile);
+        _w.Fresh();
+        return File.ReadAllText(_w.BackupFile);
+    }
+
+    private static int Stage3ClearLevel(string saveText) =>
+        (int)JsonNode.Parse(saveText)!["game_manager"]!["level_save_data"]![2]!["clearLevel"]!;
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenSaveFileGivesTheBackupsProgressAndFreshProgressNeverReplacesTheBackup(string kind, string broken)
+    {
+        var goodBackup = WriteProgressOnStage3();
         File.WriteAllText(_w.SaveFile, broken);
 
-        _w.Fresh();
-        gm = _w.Boot();
+        var gm = _w.Boot();
         Assert.True(gm.LoadDone, kind);
-        Assert.Equal(3, gm.levelSaveDataList.Count);
-        var fromBackup = SaveManager.Instance!.LoadedFrom == "save_backup.json";
-        Assert.Equal(fromBackup ? 2 : 0, gm.levelSaveDatas[2].clearLevel);
+        Assert.Equal("save_backup.json", SaveManager.Instance!.LoadedFrom);
+        Assert.Equal(2, gm.levelSaveDatas[2].clearLevel);
         Assert.Equal(goodBackup, File.ReadAllText(_w.BackupFile));
+        Assert.Empty(Directory.GetFiles(_w.DataDir, "*.corrupt*"));   // with a good backup nothing is lost to keep
 
         World.Current.SendApplicationPause(true);
-        var written = JsonNode.Parse(File.ReadAllText(_w.BackupFile))!;
-        Assert.NotNull(written["game_manager"]!["level_save_data"]);
-        Assert.Equal(File.ReadAllText(_w.SaveFile), File.ReadAllText(_w.BackupFile));
+        Assert.Equal(2, Stage3ClearLevel(File.ReadAllText(_w.BackupFile)));
+        Assert.Equal(File.ReadAllText(_w.BackupFile), File.ReadAllText(_w.SaveFile));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void WithoutABackupTheBrokenFileIsKeptAsideAndPlayStartsFresh(string kind, string broken)
+    {
+        File.WriteAllText(_w.SaveFile, broken);
+        var gm = _w.Boot();
+        Assert.True(gm.LoadDone, kind);
+        Assert.Null(SaveManager.Instance!.LoadedFrom);
+        Assert.Equal(3, gm.levelSaveDataList.Count);
+        Assert.All(gm.levelSaveDataList, r => Assert.Equal(0, r.clearLevel));
+        Assert.Equal(broken, File.ReadAllText(_w.SaveFile + ".corrupt"));
+        Assert.Single(_w.Log.Entries, e => e.Message.Contains("kept as " + _w.SaveFile + ".corrupt"));
+
+        World.Current.SendApplicationPause(true);
+        Assert.Equal(0, Stage3ClearLevel(File.ReadAllText(_w.SaveFile)));
+
+        // a later failure keeps its own copy and leaves the first one as it was
+        File.WriteAllText(_w.SaveFile, broken + " ");
+        File.WriteAllText(_w.BackupFile, "{");
+        _w.Fresh();
+        Assert.True(_w.Boot().LoadDone, kind);
+        Assert.Equal(broken, File.ReadAllText(_w.SaveFile + ".corrupt"));
+        Assert.Equal(broken + " ", File.ReadAllText(_w.SaveFile + ".corrupt.1"));
+        Assert.Equal("{", File.ReadAllText(_w.BackupFile + ".corrupt"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASaveFileThatCannotBeOpenedIsSaidSoAndNeverWrittenOver(bool withBackup)
+    {
+        WriteProgressOnStage3();
+        var unreadable = File.ReadAllText(_w.SaveFile);
+        if (!withBackup) File.Delete(_w.BackupFile);
+        AtomicFile.DenyRead = path => path == _w.SaveFile;
+        try
+        {
+            var gm = _w.Boot();
+            Assert.True(gm.LoadDone);
+            Assert.Equal(withBackup ? 2 : 0, gm.levelSaveDatas[2].clearLevel);
+            Assert.Contains(_w.Log.Entries, e => e.Message.Contains("save.json is unreadable (cannot be opened: Access to the path"));
+            Assert.DoesNotContain(_w.Log.Entries, e => e.Message.Contains("empty save file") || e.Message.Contains("file is empty"));
+
+            World.Current.SendApplicationPause(true);
+            Assert.Equal(unreadable, File.ReadAllText(_w.SaveFile));
+            Assert.Equal(withBackup ? 2 : 0, Stage3ClearLevel(File.ReadAllText(_w.BackupFile)));
+        }
+        finally { AtomicFile.DenyRead = null; }
+    }
+
+    [Fact]
+    public void OddValuesInsideTheEntriesReadAsDefaults()
+    {
+        File.WriteAllText(_w.SaveFile,
+            "{\"game_manager\":{\"level_save_data\":[5,{\"level_number\":\"a\",\"stage_id\":1,\"hint\":9,\"clearLevel\":3}],\"hint_count\":\"many\",\"is_first_open\":3}}");
+        var gm = _w.Boot();
+        Assert.True(gm.LoadDone);
+        Assert.Equal("save.json", SaveManager.Instance!.LoadedFrom);
+        Assert.Equal(0, gm.HintCount);
+        Assert.Equal(3, gm.levelSaveDataList.Count);      // one record read, rebuilt for the document's three stages
+        Assert.Empty(Directory.GetFiles(_w.DataDir, "*.corrupt*"));
+    }
+
+    [Fact]
+    public void TheLogSaysWhereTheSaveCameFromAndItsSizeNotItsContent()
+    {
+        WriteProgressOnStage3();
+        var size = new FileInfo(_w.SaveFile).Length;
+        _w.Boot();
+        Assert.Contains(_w.Log.Entries, e => e.Message == $"Save file loaded from save.json ({size} bytes)");
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Message.Contains("level_save_data"));
     }
 
     [Fact]
