@@ -58,6 +58,8 @@ public abstract class FourChoicePlayLayer : LayerBase
     private ReviewGate? _reviewGate;
     private Sequence? _entry;
     private Coroutine? _typing;
+    private Typewriter? _typewriter;
+    private bool _isTyping;
 
     /// <summary>The typing routine's counters: characters typed so far and steps run.</summary>
     private int messageCount, i;
@@ -86,7 +88,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     public Vexo.TouchManager TouchManager => _touchManager;
 
     /// <summary>Whether the typing routine is running.</summary>
-    public bool IsTyping => _typing != null;
+    public bool IsTyping => _isTyping;
 
     /// <summary>The screens this one leads to: the clear and miss screens and the stage list.</summary>
     public abstract ScreenNames Names { get; }
@@ -305,31 +307,34 @@ public abstract class FourChoicePlayLayer : LayerBase
     {
         if (_typing != null) StopCoroutine(_typing);
         _typing = null;
+        _isTyping = false;
+        _typewriter?.Stop();
     }
 
-    /// <summary>Types the question, one 16-bit character per <see cref="novelSpeed"/>, then runs <see cref="novelCallback"/>.</summary>
+    /// <summary>
+    /// Types the question, one 16-bit character per <see cref="novelSpeed"/>, and runs <see cref="novelCallback"/> one
+    /// step after the last character (at once for an empty question).
+    /// </summary>
     public IEnumerator Novel()
     {
+        _isTyping = true;
         messageCount = 0;
         i = 0;
-        if (text != null) text.text = "";
         var question = currentSectionData?.Question ?? "";
-        // each character is due at its own time from the start, so waits that end on a frame boundary do not add up
         var start = Time.time;
-        while (true)
+        var typewriter = _typewriter ??= GetComponent<Typewriter>() ?? gameObject.AddComponent<Typewriter>();
+        typewriter.Play(text, question, novelSpeed);
+        while (typewriter.IsTyping)
         {
-            if (messageCount >= question.Length)
-            {
-                _typing = null;
-                novelCallback?.Invoke();
-                yield break;
-            }
-            i += 1;
-            if (text != null) text.text += question[messageCount].ToString();
-            messageCount += 1;
-            var wait = start + messageCount * novelSpeed - Time.time;
-            if (wait > 0f) yield return new WaitForSeconds(wait);
+            i = messageCount = typewriter.Shown;
+            yield return null;
         }
+        i = messageCount = question.Length;
+        var wait = start + question.Length * novelSpeed - Time.time;
+        if (question.Length > 0 && wait > 0f) yield return new WaitForSeconds(wait);
+        _isTyping = false;
+        _typing = null;
+        novelCallback?.Invoke();
     }
 
     /// <summary>The buttons grow to 1.2 in 0.2 s and settle at 1 in the next 0.2 s.</summary>
