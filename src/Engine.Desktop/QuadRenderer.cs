@@ -44,6 +44,11 @@ public sealed class QuadRenderer : IDisposable
 
     public void Render(DrawList list)
     {
+        // The whole back buffer, always: the device keeps the viewport of the window's first size until its next draw
+        // call, so a frame read back before then (a capture in the first frames) would cover only part of it.
+        var pp = _device.PresentationParameters;
+        if (_device.Viewport.Width != pp.BackBufferWidth || _device.Viewport.Height != pp.BackBufferHeight || _device.Viewport.X != 0 || _device.Viewport.Y != 0)
+            _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var vp = _device.Viewport;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
         _effect.View = Matrix.Identity;

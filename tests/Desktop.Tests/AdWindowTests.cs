@@ -35,7 +35,7 @@ public class AdWindowTests
 
     private ImageResult Shot(string kind, int frames, out AppRunner.Result run)
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("ad-" + kind);
         var shot = Path.Combine(dir, kind + ".png");
         run = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, "--ad-demo", kind, "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{W}x{H}");
@@ -87,8 +87,8 @@ public class AdWindowTests
     [SkippableFact]
     public void RealClickOnTheCloseButtonEndsTheInterstitial()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = AppRunner.TempDir("ad-click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {

@@ -54,10 +54,28 @@ public static class AppRunner
         return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentBag<string> Made = new();
+    private static readonly string TempRoot = Path.Combine(Path.GetTempPath(), "desktop-tests");
+
+    static AppRunner() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTempDirs();
+
+    /// <summary>A new data folder for one run; every one made is removed when the tests end.</summary>
     public static string TempDir(string name)
     {
-        var d = Path.Combine(Path.GetTempPath(), "desktop-tests", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        var d = Path.Combine(TempRoot, name + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(d);
+        Made.Add(d);
         return d;
+    }
+
+    /// <summary>Removes the data folders (and the screenshots in them) made by <see cref="TempDir"/>.</summary>
+    public static void RemoveTempDirs()
+    {
+        while (Made.TryTake(out var d))
+        {
+            try { if (Directory.Exists(d)) Directory.Delete(d, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        try { if (Directory.Exists(TempRoot) && !Directory.EnumerateFileSystemEntries(TempRoot).Any()) Directory.Delete(TempRoot); }
+        catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -55,7 +55,7 @@ public class ClassicWindowTests
     [SkippableFact]
     public void TitleDrawsItsLogoAndStartButton()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = ReturningPlayer("classic-title");
         var shot = Path.Combine(dir, "title.png");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null,
@@ -78,8 +78,8 @@ public class ClassicWindowTests
     [SkippableFact]
     public void ClickOnStartOpensThePlayScreen()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = ReturningPlayer("classic-start");
         var shot = Path.Combine(dir, "play.png");
         var log = Path.Combine(dir, "log.txt");

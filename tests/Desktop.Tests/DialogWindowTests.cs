@@ -27,7 +27,7 @@ public class DialogWindowTests
     [SkippableFact]
     public void DialogDrawsOverTheScreenWithADimPanelButtonsAndText()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var plain = Shoot("gallery-plain", "--gallery");
         var shot = Shoot("dialog-demo", "--dialog-demo");
 
@@ -67,7 +67,7 @@ public class DialogWindowTests
     [InlineData("--test-pattern", 800, 600)]
     public void ScreenCaptureWritesTheWindowsFrame(string mode, int w, int h)
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("capture");
         var shot = Path.Combine(dir, "shot.png");
         var capture = Path.Combine(dir, "sub", "capture.png");

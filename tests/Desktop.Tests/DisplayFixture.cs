@@ -57,6 +57,26 @@ public sealed class DisplayFixture : IDisposable
     public void Dispose()
     {
         try { if (_xvfb is { HasExited: false }) { _xvfb.Kill(); _xvfb.WaitForExit(5000); } } catch { }
+        AppRunner.RemoveTempDirs();
+    }
+}
+
+/// <summary>
+/// Skips a window test that cannot run here, with the reason; under CI (CI=true) the same test fails instead, so a
+/// run without its window cannot pass green.
+/// </summary>
+public static class WindowSkip
+{
+    public static bool UnderCi =>
+        Environment.GetEnvironmentVariable("CI") is { } ci && (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+
+    public static void If(bool condition, string? reason) => If(condition, reason, UnderCi);
+
+    public static void If(bool condition, string? reason, bool underCi)
+    {
+        if (!condition) return;
+        if (underCi) Assert.Fail($"window test cannot run under CI=true: {reason}");
+        Skip.If(true, reason);
     }
 }
 

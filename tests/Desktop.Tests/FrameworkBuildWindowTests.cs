@@ -10,7 +10,7 @@ public class FrameworkBuildWindowTests
     [SkippableFact]
     public void The_settings_dialog_draws_over_the_dimmed_first_screen()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("framework");
         var shot = Path.Combine(dir, "shot.png");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(90), null,

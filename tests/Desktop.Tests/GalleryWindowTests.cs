@@ -15,7 +15,7 @@ public class GalleryWindowTests
     [SkippableFact]
     public void GalleryDrawsWidgetsAndJapaneseText()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("gallery");
         var shot = Path.Combine(dir, "gallery.png");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, "--gallery", "--frames", "20", "--screenshot", shot, "--size", $"{W}x{H}");
@@ -43,8 +43,8 @@ public class GalleryWindowTests
     [SkippableFact]
     public void RealPointerClickReachesTheButton()
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        Skip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
         var dir = AppRunner.TempDir("click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {

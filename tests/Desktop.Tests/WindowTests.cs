@@ -11,7 +11,7 @@ public class WindowTests
     [InlineData(800, 600)]
     public void TestPatternDrawsWithLetterbox(int w, int h)
     {
-        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("pattern");
         var shot = Path.Combine(dir, "shot.png");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, "--test-pattern", "--frames", "20", "--screenshot", shot, "--size", $"{w}x{h}");

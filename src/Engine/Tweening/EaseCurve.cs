@@ -6,7 +6,7 @@ namespace Engine.Tweening;
 /// </summary>
 public static class EaseCurve
 {
-    /// <summary>Default overshoot of the back curves and default amplitude of the elastic ones; default flash count.</summary>
+    /// <summary>Default overshoot of the back curves, default amplitude of the elastic ones and default flash count (3 strokes).</summary>
     public const float DefaultOvershoot = 1.70158f;
 
     /// <summary>Default period (0: the curve's own default; for flashes, no decay).</summary>
@@ -163,30 +163,27 @@ public static class EaseCurve
     }
 
     /// <summary>
-    /// Flash curves: the value runs 0→1, 1→0, 0→1… in <c>count</c> equal strokes (the overshoot parameter, at least 1;
-    /// an even count ends back at 0, a fractional count ends mid-stroke). Each stroke is shaped linear (Flash), in-quad (InFlash),
-    /// out-quad (OutFlash) or in-out-quad (InOutFlash). A positive period (up to 1) shrinks the strokes towards the final value
-    /// as time goes on; a negative one (down to -1) grows them from nothing; 0 keeps them full.
+    /// Flash curves: the value blinks 0→1, 1→0, 0→1… in equal strokes and always ends on 1. The overshoot parameter
+    /// gives the number of strokes (at least 1), raised to the next odd whole number so that the last stroke ends on
+    /// the end value (the default 1.70158 gives 3). Each stroke is shaped linear (Flash), in-quad (InFlash), out-quad
+    /// (OutFlash) or in-out-quad (InOutFlash). A positive period (up to 1) shrinks the strokes towards the end value as
+    /// time goes on; a negative one (down to -1) grows them from nothing; 0 keeps them full.
     /// </summary>
     private static float FlashCurve(Ease ease, float t, float count, float period)
     {
-        if (!(count >= 1f)) count = 1f;
-        var raw = FlashStroke(ease, t, count);
+        var strokes = count >= 1f && count < 10000f ? (int)MathF.Ceiling(count) : 1;
+        if ((strokes & 1) == 0) strokes++;
+        var raw = FlashStroke(ease, t, strokes);
         if (period == 0f) return raw;
         var p = Math.Clamp(period, -1f, 1f);
-        if (p > 0f)
-        {
-            var final = FlashStroke(ease, 1f, count);
-            var weight = 1f - p * t;
-            return final + (raw - final) * weight;
-        }
+        if (p > 0f) return 1f + (raw - 1f) * (1f - p * t);
         return raw * (1f + p * (1f - t));
     }
 
-    private static float FlashStroke(Ease ease, float t, float count)
+    private static float FlashStroke(Ease ease, float t, int strokes)
     {
-        var x = t * count;
-        var last = (int)MathF.Ceiling(count) - 1;
+        var x = t * strokes;
+        var last = strokes - 1;
         var i = (int)MathF.Floor(x);
         if (i > last) i = last;
         var u = x - i;

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine;
 using Engine.Services;
 
@@ -105,8 +106,13 @@ public class ModelManager : SingletonComponent<ModelManager>
     public void ForceAdaptationIpad()
     {
         var canvas = GameObject.Find("Canvas");
-        if (canvas == null) return;
-        Debug.Log("ForceAdaptationIpad: reference resolution 1000 x 1334");
+        var scaler = canvas == null ? null : canvas.GetComponent<CanvasScaler>();
+        if (scaler == null)
+        {
+            Debug.LogWarning("ForceAdaptationIpad: no canvas scaler on the object \"Canvas\"");
+            return;
+        }
+        scaler.referenceResolution = new Vector2(1000, 1334);
     }
 
     /// <summary>Greatest common divisor (Euclid, larger first).</summary>

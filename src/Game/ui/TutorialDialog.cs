@@ -1,6 +1,9 @@
 namespace Game.UI;
 
-/// <summary>The how-to dialog. The close action belongs to one showing: the opener sets it right after showing the dialog.</summary>
+/// <summary>
+/// The how-to dialog. The close action belongs to one showing: the opener sets it just before or just after showing
+/// the dialog, and closing runs it once and forgets it, so a later showing whose opener sets none runs none.
+/// </summary>
 public class TutorialDialog : DialogBase
 {
     public Action? callback;
@@ -11,12 +14,6 @@ public class TutorialDialog : DialogBase
     {
         base.Create();
         SetPointerClick("btn_close", OnClose);
-    }
-
-    public override void Initialize()
-    {
-        base.Initialize();
-        callback = null;
     }
 
     private void OnClose()

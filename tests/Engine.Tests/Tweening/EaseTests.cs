@@ -48,23 +48,65 @@ public class EaseTests : TweenFixture
         Assert.Equal(1f, EaseCurve.Evaluate(ease, 1f), 5);
     }
 
-    // Flash curves: strokes 0→1→0… counted by the overshoot; the period shrinks (positive) or grows (negative) them.
+    // Flash curves: strokes 0→1→0… counted by the overshoot (raised to the next odd number, so they end on 1); the
+    // period shrinks (positive) or grows (negative) them.
     [Theory]
-    [InlineData(Ease.Flash, 2f, 0f, 0.5, 1.0, 0.5, 0.0)]
-    [InlineData(Ease.Flash, 3f, 0f, 0.75, 0.5, 0.25, 1.0)]
-    [InlineData(Ease.InFlash, 2f, 0f, 0.25, 1.0, 0.75, 0.0)]
-    [InlineData(Ease.OutFlash, 2f, 0f, 0.75, 1.0, 0.25, 0.0)]
-    [InlineData(Ease.InOutFlash, 2f, 0f, 0.5, 1.0, 0.5, 0.0)]
-    [InlineData(Ease.Flash, 2f, 1f, 0.375, 0.5, 0.125, 0.0)]
-    [InlineData(Ease.Flash, 2f, -1f, 0.125, 0.5, 0.375, 0.0)]
-    [InlineData(Ease.OutFlash, 1f, 0f, 0.4375, 0.75, 0.9375, 1.0)]
-    public void FlashCurves(Ease ease, float count, float period, double q1, double half, double q3, double end)
+    [InlineData(Ease.Flash, 1f, 0f, 0.25, 0.5, 0.75)]
+    [InlineData(Ease.Flash, 2f, 0f, 0.75, 0.5, 0.25)]
+    [InlineData(Ease.Flash, 3f, 0f, 0.75, 0.5, 0.25)]
+    [InlineData(Ease.Flash, 5f, 0f, 0.75, 0.5, 0.25)]
+    [InlineData(Ease.InFlash, 3f, 0f, 0.5625, 0.75, 0.0625)]
+    [InlineData(Ease.OutFlash, 3f, 0f, 0.9375, 0.25, 0.4375)]
+    [InlineData(Ease.InOutFlash, 3f, 0f, 0.875, 0.5, 0.125)]
+    [InlineData(Ease.Flash, 3f, 1f, 0.8125, 0.75, 0.8125)]
+    [InlineData(Ease.Flash, 3f, -1f, 0.1875, 0.25, 0.1875)]
+    [InlineData(Ease.OutFlash, 1f, 0f, 0.4375, 0.75, 0.9375)]
+    [InlineData(Ease.Flash, 0f, 0f, 0.25, 0.5, 0.75)]
+    public void FlashCurvesBlinkAndEndOnTheEndValue(Ease ease, float count, float period, double q1, double half, double q3)
     {
         Assert.Equal(0f, EaseCurve.Evaluate(ease, 0f, count, period), 5);
         Assert.Equal(q1, EaseCurve.Evaluate(ease, 0.25f, count, period), 4);
         Assert.Equal(half, EaseCurve.Evaluate(ease, 0.5f, count, period), 4);
         Assert.Equal(q3, EaseCurve.Evaluate(ease, 0.75f, count, period), 4);
-        Assert.Equal(end, EaseCurve.Evaluate(ease, 1f, count, period), 4);
+        Assert.Equal(1f, EaseCurve.Evaluate(ease, 1f, count, period), 5);
+    }
+
+    // Every ease, with its default parameters, through a real tween of 0 → 100 over one second: the start value at
+    // the start, the curve's own value half way, exactly the end value once complete.
+    public static TheoryData<Ease, float> EveryEaseHalfWay()
+    {
+        var half = new Dictionary<Ease, float>
+        {
+            [Ease.Unset] = 75f, [Ease.Linear] = 50f, [Ease.InSine] = 29.2893f, [Ease.OutSine] = 70.7107f,
+            [Ease.InOutSine] = 50f, [Ease.InQuad] = 25f, [Ease.OutQuad] = 75f, [Ease.InOutQuad] = 50f,
+            [Ease.InCubic] = 12.5f, [Ease.OutCubic] = 87.5f, [Ease.InOutCubic] = 50f, [Ease.InQuart] = 6.25f,
+            [Ease.OutQuart] = 93.75f, [Ease.InOutQuart] = 50f, [Ease.InQuint] = 3.125f, [Ease.OutQuint] = 96.875f,
+            [Ease.InOutQuint] = 50f, [Ease.InExpo] = 3.125f, [Ease.OutExpo] = 96.875f, [Ease.InOutExpo] = 50f,
+            [Ease.InCirc] = 13.3975f, [Ease.OutCirc] = 86.6025f, [Ease.InOutCirc] = 50f, [Ease.InElastic] = -5.2884f,
+            [Ease.OutElastic] = 97.8366f, [Ease.InOutElastic] = 50f, [Ease.InBack] = -8.7698f, [Ease.OutBack] = 108.7697f,
+            [Ease.InOutBack] = 50f, [Ease.InBounce] = 23.4375f, [Ease.OutBounce] = 76.5625f, [Ease.InOutBounce] = 50f,
+            [Ease.Flash] = 50f, [Ease.InFlash] = 75f, [Ease.OutFlash] = 25f, [Ease.InOutFlash] = 50f,
+        };
+        var data = new TheoryData<Ease, float>();
+        foreach (var ease in Enum.GetValues<Ease>()) data.Add(ease, half[ease]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryEaseHalfWay))]
+    public void EveryEaseStartsOnItsStartAndEndsExactlyOnItsEnd(Ease ease, float halfWay)
+    {
+        var value = -1f;
+        var completed = false;
+        DOTween.To(() => 0f, v => value = v, 100f, 1f).SetEase(ease).OnComplete(() => completed = true);
+        Frames(1);
+        Assert.Equal(100f * EaseCurve.Evaluate(ease, Step), value, 3);
+        Frames(29);
+        Assert.Equal(halfWay, value, 2);
+        Frames(30);
+        Assert.True(completed);
+        Assert.Equal(100f, value);
+        Assert.Equal(0f, EaseCurve.Evaluate(ease, 0f), 5);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Engine.Services;
+using Game.Ads;
 using Engine.Sdk;
 
 namespace Game.Tests.Ads;
@@ -143,5 +145,41 @@ public class RewardedFlowTests
         Assert.Equal(0, s.Mediation.Calls.Count("HideBanner"));
         s.Step(0.1f);
         Assert.Equal(1, s.Mediation.Calls.Count("HideBanner"));
+    }
+
+    // The facade's ask-then-play path: the callback is stored before the question and stays stored whatever the
+    // answer; only yes plays the video, half a second later; with no video ready the callback does not run.
+    [Theory]
+    [InlineData("yes", NativeDialogResult.Yes, true, 1)]
+    [InlineData("no", NativeDialogResult.No, false, 0)]
+    [InlineData("closed", NativeDialogResult.Close, false, 0)]
+    [InlineData("no answer", null, false, 0)]
+    [InlineData("yes, no video ready", NativeDialogResult.Yes, false, 0)]
+    public void ShowReward_asks_first_and_keeps_the_callback_whatever_the_answer(string name, NativeDialogResult? answer, bool plays, int runs)
+    {
+        using var s = new AdsScene();
+        if (name.Contains("no video")) s.Mediation.ScriptLoads(AdsScene.Reward, LoadOutcome.Failed(204, 100f));
+        else s.Mediation.ScriptShows(FullScreenAdKind.Rewarded, ShowOutcome.RewardThenHidden);
+        s.Step(1f);
+        var dialog = (ScriptedNativeDialog)PlatformServices.Dialog;
+        var ran = 0;
+        Action callback = () => ran++;
+        s.Ads.ShowReward(callback);
+        Assert.Same(callback, s.Max.RewardCallback);
+        var asked = Assert.Single(dialog.Shown);
+        Assert.Equal(AdvertisingManager.RewardQuestion, asked.Message);
+        Assert.Equal(NativeDialogKind.Select, asked.Kind);
+        Assert.Equal(new NativeDialogLabels("はい", "いいえ", "閉じる"), asked.Labels);
+        if (answer is { } a) dialog.Answer(a);
+
+        s.Frames(2);
+        s.Step(0.4f);
+        Assert.DoesNotContain(s.Mediation.Calls.Entries, c => c.Method == "ShowRewardedAd");
+        s.Step(2f);
+        Assert.Equal(plays, s.Mediation.Calls.Entries.Any(c => c.Method == "ShowRewardedAd"));
+        Assert.Equal(runs, ran);
+        if (!plays) Assert.Same(callback, s.Max.RewardCallback);   // stays until another caller replaces it
+        Assert.Equal(name.Contains("no video"), s.Log.Contains("Ad not ready"));
+        Assert.Empty(s.Mediation.ContractBreaches);
     }
 }

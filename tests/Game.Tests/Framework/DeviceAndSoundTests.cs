@@ -172,4 +172,26 @@ public sealed class DeviceAndSoundTests : IDisposable
         JsonUtility_Vexo.DumpLog(data, "");
         Assert.Contains("    ----- start -------------------------", _w.Log.Messages);
     }
+
+    [Fact]
+    public void TabletAdaptationLaysTheCanvasOutAtATabletWidthInsideTheSameWindow()
+    {
+        _w.Boot();
+        var canvas = Engine.UI.UIFactory.Canvas("Canvas");
+        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        var panel = Engine.UI.UIFactory.Fill(canvas.transform, "Panel");
+        World.Current.Step();
+        Assert.Equal(750f, panel.transform.rect.width, 3);
+
+        ModelManager.Instance!.ForceAdaptationIpad();
+        Assert.Equal(new Vector2(1000, 1334), canvas.GetComponent<Engine.UI.CanvasScaler>()!.referenceResolution);
+        World.Current.Step();
+        // the children lay out 1000 units wide (height follows the window's aspect) and still fill the window
+        Assert.Equal(1000f, panel.transform.rect.width, 3);
+        Assert.Equal(1334f * 1000f / 750f, panel.transform.rect.height, 2);
+        var world = panel.transform.WorldRect;
+        Assert.Equal(0f, world.xMin, 2);
+        Assert.Equal(750f, world.xMax, 2);
+        Assert.Equal(1334f, world.yMax, 2);
+    }
 }

@@ -434,14 +434,17 @@ public class DialogTests
         Assert.False(fx.OverFade.enabled);
     }
 
-    [Fact]
-    public void Tutorial_close_action_belongs_to_one_showing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tutorial_close_action_set_before_or_after_showing_belongs_to_one_showing(bool setBeforeShowing)
     {
         using var fx = new ScreenFrameworkFixture();
         var tutorial = fx.Dialog<TutorialDialog>();
         var ran = 0;
+        if (setBeforeShowing) tutorial.callback = () => ran++;
         fx.UI.ShowDialog("TutorialDialog");
-        tutorial.callback = () => ran++;
+        if (!setBeforeShowing) tutorial.callback = () => ran++;
         fx.Press("Dialogs/TutorialDialog/btn_close");
         ScreenFrameworkFixture.Seconds(0.25f);
         Assert.Equal(0, ran);

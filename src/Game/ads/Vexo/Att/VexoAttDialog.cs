@@ -24,8 +24,12 @@ public class VexoAttDialog : VexoAttAbstractDialog
     public Text? _mText;
     public bool _mUserInteractionEnabled;
 
+    private Animator? _animator;
+
     /// <summary>The last animator trigger set ("Show", "Quick", "Hide").</summary>
     public string AnimatorTrigger { get; private set; } = "";
+
+    protected override void Awake() => _animator = GetComponent<Animator>();
 
     public static string Lines(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
 
@@ -43,9 +47,18 @@ public class VexoAttDialog : VexoAttAbstractDialog
         if (_mTextBottom != null) _mTextBottom.text = Lines(textBottom);
     }
 
-    public override void Show() => AnimatorTrigger = "Show";
-    public override void Quick() => AnimatorTrigger = "Quick";
-    private void Hide() => AnimatorTrigger = "Hide";
+    public override void Show() => Trigger("Show");
+    public override void Quick() => Trigger("Quick");
+    private void Hide() => Trigger("Hide");
+
+    // The animations raise OnShown and OnHidden at their end; without an animator they are raised at once.
+    private void Trigger(string name)
+    {
+        AnimatorTrigger = name;
+        if (_animator != null) { _animator.SetTrigger(name); return; }
+        Debug.LogWarning($"consent dialog: no animator, \"{name}\" ends at once");
+        if (name == "Hide") OnHidden(); else OnShown();
+    }
 
     /// <summary>Animation event: the dialog is up.</summary>
     public void OnShown() => _mUserInteractionEnabled = true;
