@@ -3,8 +3,8 @@ namespace ContentGen;
 /// <summary>Runs every part of the content set into one output folder.</summary>
 public static class Generator
 {
-    /// <summary>Top-level folders this tool owns under content/ (fonts and builds belong to others).</summary>
-    public static readonly string[] OwnedFolders = { "ui", "illust", "sound", "Movie", "particles" };
+    /// <summary>Top-level folders this tool owns under content/ (fonts, builds and templates belong to others).</summary>
+    public static IEnumerable<string> OwnedFolders => ContentFolders.Roots;
 
     public const string MoviePath = "Movie/test_movie.mp4";
 
@@ -16,10 +16,16 @@ public static class Generator
         StagePictures.WriteClassic(sink);
         ParticleTemplate.Write(sink);
         SoundSet.Write(sink);
+        MovieMaker.AddToSheet(sink);
         if (movie)
         {
             MovieMaker.Write(sink);
         }
+        foreach (var set in IContentSet.Discover())
+        {
+            set.Write(sink);
+        }
+        KindSamples.AddToSheet(sink);
         using var sheet = ContactSheet.Build(sink.Pictures);
         sink.WritePng("contact_sheet.png", sheet, onSheet: false);
         foreach (var (_, pic) in sink.Pictures)

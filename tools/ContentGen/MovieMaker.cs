@@ -13,9 +13,11 @@ public static class MovieMaker
     public const int Frames = 90;
     public const int AudioRate = 44100;
 
+    /// <summary>Shows frame 45 on the contact sheet (whether or not the movie is encoded).</summary>
+    public static void AddToSheet(OutputSink sink) => sink.AddSheetPicture("Movie/test_movie.mp4 (frame 45)", Frame(45));
+
     public static void Write(OutputSink sink)
     {
-        sink.AddSheetPicture("Movie/test_movie.mp4 (frame 45)", Frame(45));
         if (!HasFfmpeg())
         {
             Console.WriteLine("ffmpeg not found: skipping Movie/test_movie.mp4");

@@ -11,7 +11,14 @@ public sealed class OutputSink
 
     public OutputSink(string root) => Root = root;
 
+    private OutputSink() => Root = "";
+
+    /// <summary>A sink that writes no files and only keeps the pictures (for the kinds' samples on the contact sheet).</summary>
+    public static OutputSink SheetOnly() => new() { IsSheetOnly = true };
+
     public string Root { get; }
+
+    public bool IsSheetOnly { get; private init; }
 
     /// <summary>Relative paths (forward slashes) of every file written, in order.</summary>
     public IReadOnlyList<string> Written => _written;
@@ -21,10 +28,20 @@ public sealed class OutputSink
 
     public void WriteBytes(string relative, byte[] bytes)
     {
+        relative = relative.Replace('\\', '/');
+        if (!ContentFolders.Allows(relative))
+        {
+            throw new InvalidOperationException($"{relative}: its folder is not listed in ContentFolders");
+        }
+        if (_written.Contains(relative))
+        {
+            throw new InvalidOperationException($"{relative}: written twice (two content sets use the same name)");
+        }
+        if (IsSheetOnly) return;
         string full = System.IO.Path.Combine(Root, relative);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, bytes);
-        _written.Add(relative.Replace('\\', '/'));
+        _written.Add(relative);
     }
 
     /// <summary>Shows a picture on the contact sheet without writing it as a file (e.g. a movie frame).</summary>

@@ -90,12 +90,21 @@ public static class StagePictures
         {
             scene.Draw(c, withObject: false);
         }
+        CheckFindable(stage, without, hit, $"stage_{id} ({scene.Name}): the {scene.Object}");
+    }
+
+    /// <summary>
+    /// Compares a picture with the same picture drawn without one object: the object must change at least
+    /// <see cref="MinVisiblePixels"/> pixels inside <paramref name="hit"/> and none further out than its shadow reaches.
+    /// </summary>
+    public static void CheckFindable(SKBitmap with, SKBitmap without, SKRectI hit, string what)
+    {
         var near = SKRectI.Inflate(hit, ShadowReach, ShadowReach);
         int visible = 0, outside = 0;
-        for (int y = 0; y < Scenery.H; y++)
-        for (int x = 0; x < Scenery.W; x++)
+        for (int y = 0; y < with.Height; y++)
+        for (int x = 0; x < with.Width; x++)
         {
-            SKColor a = stage.GetPixel(x, y), b = without.GetPixel(x, y);
+            SKColor a = with.GetPixel(x, y), b = without.GetPixel(x, y);
             int d = Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
             if (d < 60) continue;
             if (hit.Contains(x, y)) visible++;
@@ -103,8 +112,7 @@ public static class StagePictures
         }
         if (visible < MinVisiblePixels || outside > 0)
         {
-            throw new InvalidOperationException(
-                $"stage_{id} ({scene.Name}): the {scene.Object} shows {visible} pixels inside its rectangle and {outside} well outside it");
+            throw new InvalidOperationException($"{what} shows {visible} pixels inside its rectangle and {outside} well outside it");
         }
     }
 

@@ -62,6 +62,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (_gameObject is not null) Transform.MarkLayout(_gameObject.transform, true);
             World.Current.OnBehaviourEnabledChanged(this);
         }
     }
@@ -70,6 +71,15 @@ public abstract class Behaviour : Component
 
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
+    internal void SetLive(bool live)
+    {
+        _live = live;
+        OnLiveChanged(live);
+    }
+
+    /// <summary>Engine hook run as the component goes live (before OnEnable) or stops being live (before OnDisable).</summary>
+    internal virtual void OnLiveChanged(bool live) { }
+
     internal void CallOnEnable() => OnEnable();
     internal void CallOnDisable() => OnDisable();
 

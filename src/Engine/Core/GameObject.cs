@@ -62,6 +62,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || _destroyed) return;
         var was = activeInHierarchy;
         _activeSelf = value;
+        Transform.MarkLayout(transform, true);
         World.Current.OnHierarchyActiveChanged(this, was);
     }
 

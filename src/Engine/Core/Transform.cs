@@ -27,6 +27,41 @@ public class Transform : Component
 
     private static void Touch() => Version++;
 
+    // Layout marks: _layoutDirty says this object or something below it changed since the last layout pass (every
+    // ancestor of a marked object is marked too); _layoutAll says everything below it is laid out again. New objects
+    // start marked.
+    internal bool _layoutDirty = true;
+    internal bool _layoutAll = true;
+
+    /// <summary>Bumped on every layout mark (tests and tools read it to see whether a frame changed any layout input).</summary>
+    public static int LayoutMarks { get; private set; }
+
+    /// <summary>
+    /// Asks the next layout pass to lay out this object again (its layout groups, its size fitter and its parents').
+    /// Setters of sizes, texts, sprites and layout settings call it; code that changes a layout input held in a plain
+    /// field (a group's <c>padding</c> offsets) calls it itself.
+    /// </summary>
+    public void MarkLayoutDirty() => MarkLayout(this, false);
+
+    internal static void MarkLayout(Transform t, bool all)
+    {
+        if (all) t._layoutAll = true;
+        for (var p = t; p is not null; p = p._parent) p._layoutDirty = true;
+        LayoutMarks++;
+    }
+
+    /// <summary>Marks this object and the children whose size follows its own (stretched between anchors).</summary>
+    private void Resized()
+    {
+        MarkLayout(this, false);
+        var ch = _children;
+        for (var i = 0; i < ch.Count; i++)
+        {
+            var c = ch[i];
+            if (c._anchorMin.x != c._anchorMax.x || c._anchorMin.y != c._anchorMax.y) { c._layoutDirty = true; c._layoutAll = true; }
+        }
+    }
+
     public Transform? parent { get => _parent; set => SetParent(value, true); }
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -35,13 +70,13 @@ public class Transform : Component
     public override GameObject gameObject => _gameObject!;
     public override Transform transform => this;
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; Touch(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin != value) Resized(); _anchorMin = value; Touch(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax != value) Resized(); _anchorMax = value; Touch(); } }
+    public Vector2 pivot { get => _pivot; set { if (_pivot != value) Resized(); _pivot = value; Touch(); } }
     public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
     public Vector3 anchoredPosition3D { get => new(_anchoredPosition.x, _anchoredPosition.y, _z); set { _anchoredPosition = value; _z = value.z; Touch(); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) Resized(); _sizeDelta = value; Touch(); } }
+    public Vector3 localScale { get => _localScale; set { if (_localScale != value) MarkLayout(this, false); _localScale = value; Touch(); } }
     public Vector3 localEulerAngles { get => _localEuler; set { _localEuler = value; Touch(); } }
     public Vector3 eulerAngles
     {
@@ -53,14 +88,14 @@ public class Transform : Component
     public Vector2 offsetMin
     {
         get => _anchoredPosition - Vector2.Scale(_sizeDelta, _pivot);
-        set { var d = value - offsetMin; _sizeDelta -= d; _anchoredPosition += Vector2.Scale(d, Vector2.one - _pivot); Touch(); }
+        set { var d = value - offsetMin; if (d != Vector2.zero) Resized(); _sizeDelta -= d; _anchoredPosition += Vector2.Scale(d, Vector2.one - _pivot); Touch(); }
     }
 
     /// <summary>Upper-right offset of the rect from its upper-right anchor.</summary>
     public Vector2 offsetMax
     {
         get => _anchoredPosition + Vector2.Scale(_sizeDelta, Vector2.one - _pivot);
-        set { var d = value - offsetMax; _sizeDelta += d; _anchoredPosition += Vector2.Scale(d, _pivot); Touch(); }
+        set { var d = value - offsetMax; if (d != Vector2.zero) Resized(); _sizeDelta += d; _anchoredPosition += Vector2.Scale(d, _pivot); Touch(); }
     }
 
     /// <summary>The parent's rect in the parent's local space; for a root, the reference canvas with its lower-left corner at the origin.</summary>
@@ -159,12 +194,13 @@ public class Transform : Component
             if (ReferenceEquals(p, this)) { Debug.LogError($"Cannot parent {name} under its own child"); return; }
         var worldPos = worldPositionStays ? position : default;
         var wasActive = gameObject.activeInHierarchy;
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) { MarkLayout(_parent, false); _parent._children.Remove(this); }
         else World.Current.RemoveRoot(gameObject);
         _parent = newParent;
         if (newParent is not null) newParent._children.Add(this);
         else World.Current.AddRoot(gameObject);
         if (worldPositionStays) position = worldPos;
+        MarkLayout(this, true);
         Touch();
         World.Current.OnHierarchyActiveChanged(gameObject, wasActive);
     }
@@ -177,6 +213,7 @@ public class Transform : Component
         list.Remove(this);
         index = Mathf.Clamp(index, 0, list.Count);
         list.Insert(index, this);
+        if (_parent is not null) MarkLayout(_parent, false);
         Touch();
     }
 
@@ -229,6 +266,6 @@ public class Transform : Component
     internal void CopyRectFrom(Transform o)
     {
         _anchorMin = o._anchorMin; _anchorMax = o._anchorMax; _pivot = o._pivot; _anchoredPosition = o._anchoredPosition;
-        _z = o._z; _sizeDelta = o._sizeDelta; _localScale = o._localScale; _localEuler = o._localEuler; Touch();
+        _z = o._z; _sizeDelta = o._sizeDelta; _localScale = o._localScale; _localEuler = o._localEuler; Resized(); Touch();
     }
 }

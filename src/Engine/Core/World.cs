@@ -178,6 +178,7 @@ public sealed class World
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c._gameObject = g;
         g._components.Add(c);
+        Transform.MarkLayout(g.transform, true);
         if (_deferDepth == 0 && g.activeInHierarchy) ActivateComponent(c, g);
         return c;
     }
@@ -209,7 +210,7 @@ public sealed class World
         }
         if (c is Behaviour b && b._enabled && !b._live && !b._destroyed && g.activeInHierarchy)
         {
-            b._live = true;
+            b.SetLive(true);
             try { b.CallOnEnable(); } catch (Exception e) { Debug.LogException(e); }
             if (b is MonoBehaviour mb && !mb._started && !_startQueue.Contains(mb)) _startQueue.Add(mb);
         }
@@ -238,7 +239,7 @@ public sealed class World
             if (c is MonoBehaviour mb) Coroutines.StopAll(mb);
             if (c is Behaviour b && b._live)
             {
-                b._live = false;
+                b.SetLive(false);
                 try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); }
             }
         }
@@ -261,7 +262,7 @@ public sealed class World
         if (b._enabled && !b._live && g.activeInHierarchy) ActivateComponent(b, g);
         else if (!b._enabled && b._live)
         {
-            b._live = false;
+            b.SetLive(false);
             try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -303,7 +304,7 @@ public sealed class World
                 if (g.activeInHierarchy) Deactivate(g);
                 CallOnDestroy(g);
                 var t = g.transform;
-                if (t._parent is not null) t._parent._children.Remove(t);
+                if (t._parent is not null) { Transform.MarkLayout(t._parent, false); t._parent._children.Remove(t); }
                 else RemoveRoot(g);
                 MarkDestroyed(g);
                 _scriptsDirty = true;
@@ -313,8 +314,9 @@ public sealed class World
                 break;
             case Component c:
                 if (c is MonoBehaviour mb) { Coroutines.StopAll(mb); Invokes.Cancel(mb, null); }
-                if (c is Behaviour b && b._live) { b._live = false; try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); } }
+                if (c is Behaviour b && b._live) { b.SetLive(false); try { b.CallOnDisable(); } catch (Exception e) { Debug.LogException(e); } }
                 if (c._awoken) { try { c.CallOnDestroy(); } catch (Exception e) { Debug.LogException(e); } }
+                if (c._gameObject is not null) Transform.MarkLayout(c._gameObject.transform, true);
                 c._gameObject?._components.Remove(c);
                 c._destroyed = true;
                 _scriptsDirty = true;

@@ -6,8 +6,10 @@ public sealed class ContentSizeFitter : UIBehaviour
     /// <summary>Which size an axis is fitted to.</summary>
     public enum FitMode { Unconstrained = 0, MinSize = 1, PreferredSize = 2 }
 
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.Unconstrained;
+    [SerializeField] private FitMode m_HorizontalFit = FitMode.Unconstrained;
+    public FitMode horizontalFit { get => m_HorizontalFit; set { if (!EqualityComparer<FitMode>.Default.Equals(m_HorizontalFit, value)) { m_HorizontalFit = value; SetLayoutDirty(); } } }
+    [SerializeField] private FitMode m_VerticalFit = FitMode.Unconstrained;
+    public FitMode verticalFit { get => m_VerticalFit; set { if (!EqualityComparer<FitMode>.Default.Equals(m_VerticalFit, value)) { m_VerticalFit = value; SetLayoutDirty(); } } }
 
     public void SetLayoutHorizontal() => Fit(0, horizontalFit);
     public void SetLayoutVertical() => Fit(1, verticalFit);

@@ -105,6 +105,24 @@ public sealed unsafe class Font : EngineObject
         return null;
     }
 
+    /// <summary>The default font if it has been loaded already (never loads it).</summary>
+    internal static Font? LoadedDefault => _default;
+
+    /// <summary>Side in texels of the opaque white block at the top-left of the first page.</summary>
+    private const int SolidBlock = 4;
+
+    /// <summary>
+    /// The first atlas page and a texture coordinate on its opaque white block: plain-colour quads drawn there sample
+    /// exactly white, as with the 1×1 white texture, so text and rectangles share one texture and one batch.
+    /// </summary>
+    public Texture2D SolidPage(out Vector2 uv)
+    {
+        if (_pages.Count == 0) NewPage();
+        // the middle of the block: every texel a linear filter reads there is opaque white
+        uv = new Vector2((1 + SolidBlock / 2f) / PageSize, (1 + SolidBlock / 2f) / PageSize);
+        return _pages[0];
+    }
+
     /// <summary>Atlas pages made so far.</summary>
     public IReadOnlyList<Texture2D> Pages => _pages;
 
@@ -178,7 +196,15 @@ public sealed unsafe class Font : EngineObject
         var pixels = new byte[PageSize * PageSize * 4];
         // white everywhere, coverage in alpha: filtering at glyph edges never darkens
         for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
-        _pages.Add(new Texture2D(PageSize, PageSize, pixels) { name = $"{name} atlas {_pages.Count}" });
         _penX = 1; _penY = 1; _rowHeight = 0;
+        if (_pages.Count == 0)
+        {
+            // the first page keeps an opaque block for plain-colour quads (see SolidPage); glyphs start beside it
+            for (var y = 1; y <= SolidBlock; y++)
+            for (var x = 1; x <= SolidBlock; x++) pixels[(y * PageSize + x) * 4 + 3] = 255;
+            _penX = SolidBlock + 2;
+            _rowHeight = SolidBlock;
+        }
+        _pages.Add(new Texture2D(PageSize, PageSize, pixels) { name = $"{name} atlas {_pages.Count}" });
     }
 }

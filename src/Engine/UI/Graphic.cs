@@ -34,10 +34,9 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Sizes the rect to the natural size of the content (sprite or texture pixels).</summary>
     public virtual void SetNativeSize() { }
 
-    // Drawing reads the fields every frame, so there is nothing to mark dirty; these exist for game code that calls them.
-    public void SetAllDirty() { }
+    // Drawing reads the fields every frame, so only layout has anything to mark; these exist for game code that calls them.
+    public void SetAllDirty() => SetLayoutDirty();
     public void SetVerticesDirty() { }
-    public void SetLayoutDirty() { }
     public void SetMaterialDirty() { }
 
     /// <summary>The colour a draw uses: colour × state tint, alpha × the enclosing groups' alpha.</summary>

@@ -7,12 +7,18 @@ public sealed class GridLayoutGroup : LayoutGroup
     public enum Axis { Horizontal = 0, Vertical = 1 }
     public enum Constraint { Flexible = 0, FixedColumnCount = 1, FixedRowCount = 2 }
 
-    public Corner startCorner = Corner.UpperLeft;
-    public Axis startAxis = Axis.Horizontal;
-    public Vector2 cellSize = new(100, 100);
-    public Vector2 spacing = Vector2.zero;
-    public Constraint constraint = Constraint.Flexible;
-    public int constraintCount = 2;
+    [SerializeField] private Corner m_StartCorner = Corner.UpperLeft;
+    public Corner startCorner { get => m_StartCorner; set { if (!EqualityComparer<Corner>.Default.Equals(m_StartCorner, value)) { m_StartCorner = value; SetLayoutDirty(); } } }
+    [SerializeField] private Axis m_StartAxis = Axis.Horizontal;
+    public Axis startAxis { get => m_StartAxis; set { if (!EqualityComparer<Axis>.Default.Equals(m_StartAxis, value)) { m_StartAxis = value; SetLayoutDirty(); } } }
+    [SerializeField] private Vector2 m_CellSize = new(100, 100);
+    public Vector2 cellSize { get => m_CellSize; set { if (m_CellSize != value) { m_CellSize = value; SetLayoutDirty(); } } }
+    [SerializeField] private Vector2 m_Spacing = Vector2.zero;
+    public Vector2 spacing { get => m_Spacing; set { if (m_Spacing != value) { m_Spacing = value; SetLayoutDirty(); } } }
+    [SerializeField] private Constraint m_Constraint = Constraint.Flexible;
+    public Constraint constraint { get => m_Constraint; set { if (!EqualityComparer<Constraint>.Default.Equals(m_Constraint, value)) { m_Constraint = value; SetLayoutDirty(); } } }
+    [SerializeField] private int m_ConstraintCount = 2;
+    public int constraintCount { get => m_ConstraintCount; set { if (!EqualityComparer<int>.Default.Equals(m_ConstraintCount, value)) { m_ConstraintCount = value; SetLayoutDirty(); } } }
 
     private int Count => Math.Max(1, constraintCount);
 

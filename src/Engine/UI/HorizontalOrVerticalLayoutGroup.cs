@@ -3,14 +3,22 @@ namespace Engine.UI;
 /// <summary>Shared part of the row and column layouts: children in sequence with spacing, sizes controlled or kept, surplus shared by flexibility.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
-    public bool childForceExpandWidth = true;
-    public bool childForceExpandHeight = true;
-    public bool childControlWidth = true;
-    public bool childControlHeight = true;
-    public bool childScaleWidth;
-    public bool childScaleHeight;
-    public bool reverseArrangement;
+    [SerializeField] private float m_Spacing;
+    public float spacing { get => m_Spacing; set { if (!EqualityComparer<float>.Default.Equals(m_Spacing, value)) { m_Spacing = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildForceExpandWidth = true;
+    public bool childForceExpandWidth { get => m_ChildForceExpandWidth; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildForceExpandWidth, value)) { m_ChildForceExpandWidth = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildForceExpandHeight = true;
+    public bool childForceExpandHeight { get => m_ChildForceExpandHeight; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildForceExpandHeight, value)) { m_ChildForceExpandHeight = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildControlWidth = true;
+    public bool childControlWidth { get => m_ChildControlWidth; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildControlWidth, value)) { m_ChildControlWidth = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildControlHeight = true;
+    public bool childControlHeight { get => m_ChildControlHeight; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildControlHeight, value)) { m_ChildControlHeight = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildScaleWidth;
+    public bool childScaleWidth { get => m_ChildScaleWidth; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildScaleWidth, value)) { m_ChildScaleWidth = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ChildScaleHeight;
+    public bool childScaleHeight { get => m_ChildScaleHeight; set { if (!EqualityComparer<bool>.Default.Equals(m_ChildScaleHeight, value)) { m_ChildScaleHeight = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ReverseArrangement;
+    public bool reverseArrangement { get => m_ReverseArrangement; set { if (!EqualityComparer<bool>.Default.Equals(m_ReverseArrangement, value)) { m_ReverseArrangement = value; SetLayoutDirty(); } } }
 
     protected abstract bool IsVertical { get; }
 

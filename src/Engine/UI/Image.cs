@@ -15,8 +15,10 @@ public class Image : Graphic, ILayoutElement
     public enum Origin180 { Bottom = 0, Left = 1, Top = 2, Right = 3 }
     public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
 
-    public Sprite? sprite;
-    public Type type = Type.Simple;
+    [SerializeField] private Sprite? m_Sprite;
+    public Sprite? sprite { get => m_Sprite; set { if (!EqualityComparer<Sprite?>.Default.Equals(m_Sprite, value)) { m_Sprite = value; SetLayoutDirty(); } } }
+    [SerializeField] private Type m_Type = Type.Simple;
+    public Type type { get => m_Type; set { if (!EqualityComparer<Type>.Default.Equals(m_Type, value)) { m_Type = value; SetLayoutDirty(); } } }
     public bool preserveAspect;
     public bool fillCenter = true;
     public FillMethod fillMethod = FillMethod.Radial360;
@@ -24,11 +26,12 @@ public class Image : Graphic, ILayoutElement
     public bool fillClockwise = true;
     /// <summary>Start edge or corner of the fill; its meaning depends on <see cref="fillMethod"/> (see the Origin enums).</summary>
     public int fillOrigin;
-    public float pixelsPerUnitMultiplier = 1f;
+    [SerializeField] private float m_PixelsPerUnitMultiplier = 1f;
+    public float pixelsPerUnitMultiplier { get => m_PixelsPerUnitMultiplier; set { if (!EqualityComparer<float>.Default.Equals(m_PixelsPerUnitMultiplier, value)) { m_PixelsPerUnitMultiplier = value; SetLayoutDirty(); } } }
     public bool useSpriteMesh;
 
     /// <summary>A sprite shown in place of <see cref="sprite"/> while set.</summary>
-    public Sprite? overrideSprite { get => _override ?? sprite; set => _override = value; }
+    public Sprite? overrideSprite { get => _override ?? sprite; set { if (!ReferenceEquals(_override, value)) { _override = value; SetLayoutDirty(); } } }
     private Sprite? _override;
 
     private const int RadialCells = 32;

@@ -3,8 +3,10 @@ namespace Engine.UI;
 /// <summary>Base of the layout groups: places the active children of its object inside its rect, with padding and an alignment.</summary>
 public abstract class LayoutGroup : UIBehaviour, ILayoutElement
 {
-    public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    [SerializeField] private RectOffset m_Padding = new();
+    public RectOffset padding { get => m_Padding; set { if (!EqualityComparer<RectOffset>.Default.Equals(m_Padding, value)) { m_Padding = value; SetLayoutDirty(); } } }
+    [SerializeField] private TextAnchor m_ChildAlignment = TextAnchor.UpperLeft;
+    public TextAnchor childAlignment { get => m_ChildAlignment; set { if (!EqualityComparer<TextAnchor>.Default.Equals(m_ChildAlignment, value)) { m_ChildAlignment = value; SetLayoutDirty(); } } }
 
     private readonly List<RectTransform> _rectChildren = new();
     private readonly float[] _totalMin = new float[2], _totalPreferred = new float[2], _totalFlexible = new float[2];

@@ -8,15 +8,22 @@ namespace Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    public string text = "";
-    public Font? font;
-    public int fontSize = 14;
-    public FontStyle fontStyle = FontStyle.Normal;
-    public float lineSpacing = 1f;
-    public bool supportRichText = true;
+    [SerializeField] private string m_Text = "";
+    public string text { get => m_Text; set { if (!EqualityComparer<string>.Default.Equals(m_Text, value)) { m_Text = value; SetLayoutDirty(); } } }
+    [SerializeField] private Font? m_Font;
+    public Font? font { get => m_Font; set { if (!EqualityComparer<Font?>.Default.Equals(m_Font, value)) { m_Font = value; SetLayoutDirty(); } } }
+    [SerializeField] private int m_FontSize = 14;
+    public int fontSize { get => m_FontSize; set { if (!EqualityComparer<int>.Default.Equals(m_FontSize, value)) { m_FontSize = value; SetLayoutDirty(); } } }
+    [SerializeField] private FontStyle m_FontStyle = FontStyle.Normal;
+    public FontStyle fontStyle { get => m_FontStyle; set { if (!EqualityComparer<FontStyle>.Default.Equals(m_FontStyle, value)) { m_FontStyle = value; SetLayoutDirty(); } } }
+    [SerializeField] private float m_LineSpacing = 1f;
+    public float lineSpacing { get => m_LineSpacing; set { if (!EqualityComparer<float>.Default.Equals(m_LineSpacing, value)) { m_LineSpacing = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_SupportRichText = true;
+    public bool supportRichText { get => m_SupportRichText; set { if (!EqualityComparer<bool>.Default.Equals(m_SupportRichText, value)) { m_SupportRichText = value; SetLayoutDirty(); } } }
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool alignByGeometry;
-    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { if (!EqualityComparer<HorizontalWrapMode>.Default.Equals(m_HorizontalOverflow, value)) { m_HorizontalOverflow = value; SetLayoutDirty(); } } }
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     public bool resizeTextForBestFit;
     public int resizeTextMinSize = 10;

@@ -20,6 +20,8 @@ public abstract class UIEventBase
 
     private readonly List<PersistentCall> _persistent = new();
 
+    protected bool HasPersistentCalls => _persistent.Count > 0;
+
     /// <summary>Number of scene-bound calls.</summary>
     public int GetPersistentEventCount() => _persistent.Count;
     public string GetPersistentMethodName(int index) => index >= 0 && index < _persistent.Count ? _persistent[index].methodName : "";

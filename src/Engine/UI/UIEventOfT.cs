@@ -13,7 +13,8 @@ public class UIEvent<T> : UIEventBase
 
     public void Invoke(T value)
     {
-        InvokePersistent(value, true);
+        // the argument is boxed only when there is a scene-bound call to hand it to
+        if (HasPersistentCalls) InvokePersistent(value, true);
         var n = _listeners.Count;
         if (n == 0) return;
         if (_snapshot.Length < n) _snapshot = new Action<T>[n];

@@ -65,8 +65,17 @@ public sealed class UISystem
         world.RenderStep += FillDrawList;
     }
 
-    /// <summary>Lays out every active layout group and size fitter (the layout step does this each frame).</summary>
+    /// <summary>Lays out what changed since the last pass (the layout step does this each frame), then runs the
+    /// per-frame widget steps.</summary>
     public void RunLayout() => _layout.Run(World);
+
+    /// <summary>Layout groups and size fitters the last layout pass ran (0 on a frame where no layout input changed).</summary>
+    public int LastLayoutWork => _layout.LastControllerCount;
+
+    /// <summary>Layout groups and size fitters run since this world began.</summary>
+    public long TotalLayoutWork => _layout.TotalControllerCount;
+
+    internal void LayoutSteps(bool live, UIBehaviour u) => _layout.SetStep(u, live);
 
     // ---- canvases ----
 
@@ -130,6 +139,9 @@ public sealed class UISystem
         var list = DrawList;
         list.Clear();
         if (!DrawingEnabled) { LastBatchCount = 0; return; }
+        var font = Font.LoadedDefault;
+        if (font is null) list.UseSolid(null, default);
+        else { var page = font.SolidPage(out var uv); list.UseSolid(page, uv); }
         CollectCanvases();
         for (var i = 0; i < _canvasCount; i++)
         {
