@@ -61,10 +61,11 @@ public sealed class CanvasScaler : UIBehaviour
         if (m_ReferenceResolution != Transform.ReferenceSize) _pending = true;
     }
 
-    internal override bool WantsLayoutStep => _pending;
+    internal override bool WantsLayoutStep => true;
 
     internal override void OnLayoutStep()
     {
+        if (!_pending) return;
         _pending = false;
         if (transform.parent is not null) return; // nested canvases take their size from their parent
         var f = ScaleFactor;

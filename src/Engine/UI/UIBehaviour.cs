@@ -25,6 +25,6 @@ public abstract class UIBehaviour : MonoBehaviour
         if (WantsLayoutStep) UISystem.Current.LayoutSteps(live, this);
     }
 
-    /// <summary>Whether <see cref="OnLayoutStep"/> does anything for this type (the layout walk skips the others).</summary>
+    /// <summary>Whether <see cref="OnLayoutStep"/> does anything for this type; read as the widget goes live, so it must not change later.</summary>
     internal virtual bool WantsLayoutStep => false;
 }
