@@ -32,9 +32,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Boots build <paramref name="buildName"/>: resets the world, points resources at the build (and at
     /// <paramref name="contentRoot"/> when given), sets the window size, installs the headless back ends and
-    /// loads <c>content/builds/NAME/scene.yaml</c> (when <paramref name="loadScene"/>).
+    /// loads <c>content/builds/NAME/scene.yaml</c> (when <paramref name="loadScene"/>). <paramref name="buildFolder"/>
+    /// names the build's folder when it is not under <c>content/builds/</c> (a test fixture).
     /// </summary>
-    public static HeadlessHost Boot(string buildName, string? contentRoot = null, int width = 750, int height = 1334, bool loadScene = true)
+    public static HeadlessHost Boot(string buildName, string? contentRoot = null, int width = 750, int height = 1334, bool loadScene = true,
+        string? buildFolder = null)
     {
         World.Reset();
         var log = new MemoryLogSink();
@@ -43,11 +45,14 @@ public sealed class HeadlessHost : IDisposable
         AudioBackend.Current = audio;
         Screen.SetResolution(width, height);
         if (contentRoot is not null) Resources.ContentRoot = contentRoot;
-        Resources.BuildName = buildName;
+        Resources.UseBuild(buildName, buildFolder);
         var host = new HeadlessHost(log, audio);
         if (loadScene) host.Report = SceneLoader.LoadBuildScene();
         return host;
     }
+
+    /// <summary>Loads the build's scene (after services were installed by hand with <c>loadScene: false</c>).</summary>
+    public SceneLoadReport LoadBuildScene() => Report = SceneLoader.LoadBuildScene();
 
     /// <summary>Loads another scene file of the content (objects marked to survive stay).</summary>
     public SceneLoadReport LoadScene(string file) => Report = SceneLoader.LoadScene(file);
