@@ -40,28 +40,23 @@ public class ClassicWindowTests
     private static bool White((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 225;
 
     // A returning player: stage 1, section 1, the opening already seen, so start goes straight to play.
-    private static string ReturningPlayer(string name)
+    private static BuildWindow ReturningPlayer(string name, int frames)
     {
-        var dir = AppRunner.TempDir(name);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"),
-            """{"int": {"FIRST_OPEN_FLAG": 1, "SOUND_SETTING": 0, "LAST_PLAYED_STAGE": 0, "LAST_PLAYED_SECTION": 0, "badge_count": 3}}""");
         var stages = string.Join(",", Enumerable.Range(0, 6).Select(i =>
             $$"""{"level_number": {{i}}, "stage_id": {{i + 1}}, "status": {{(i == 0 ? 0 : 1)}}, "hint": "0,0,0", "clearLevel": 0}"""));
-        File.WriteAllText(Path.Combine(dir, "save.json"),
-            $$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
-        return dir;
+        return new BuildWindow("classic", name) { Frames = frames, Width = W, Height = H }
+            .WithPrefs(new Dictionary<string, int>
+            {
+                ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0, ["LAST_PLAYED_STAGE"] = 0, ["LAST_PLAYED_SECTION"] = 0, ["badge_count"] = 3,
+            })
+            .WithSave($$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
     }
 
     [SkippableFact]
     public void TitleDrawsItsLogoAndStartButton()
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
-        var dir = ReturningPlayer("classic-title");
-        var shot = Path.Combine(dir, "title.png");
-        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null,
-            "--build", "classic", "--frames", "400", "--screenshot", shot, "--size", $"{W}x{H}");
-        Assert.True(r.ExitCode == 0, r.Output);
-        var img = AppRunner.LoadPng(shot);
+        var img = ReturningPlayer("classic-title", 400).Run(_display);
 
         // the logo plate: a coral frame around a white plate carrying the dark coral title
         Assert.True(White(At(img, -200, 360)), $"plate {At(img, -200, 360)}");
@@ -80,26 +75,22 @@ public class ClassicWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var dir = ReturningPlayer("classic-start");
-        var shot = Path.Combine(dir, "play.png");
-        var log = Path.Combine(dir, "log.txt");
-        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
+        var window = ReturningPlayer("classic-start", 600);
+        var img = window.Run(_display, p =>
         {
-            var window = WindowDriver.WaitForWindow(_display);
+            var id = WindowDriver.WaitForWindow(_display);
             var until = DateTime.UtcNow.AddSeconds(20);
             // the splash logs its name when it hands over; the title's cross-fade then clears
-            while (DateTime.UtcNow < until && !LogHas(log, "SplashLayer")) Thread.Sleep(100);
+            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
             Thread.Sleep(1500);
             var (x, y) = ToWindow(0, 0);
-            for (var attempt = 0; attempt < 3 && !LogHas(log, "Data Check") && !p.HasExited; attempt++)
+            for (var attempt = 0; attempt < 3 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
             {
-                WindowDriver.Click(_display, window, x, y);
+                WindowDriver.Click(_display, id, x, y);
                 Thread.Sleep(700);
             }
-        }, "--build", "classic", "--frames", "600", "--screenshot", shot, "--size", $"{W}x{H}");
-        Assert.True(r.ExitCode == 0, r.Output);
-        Assert.True(LogHas(log, "Data Check"), "the start button never took the click");
-        var img = AppRunner.LoadPng(shot);
+        });
+        Assert.True(window.LogHas("Data Check"), "the start button never took the click");
 
         // play's yellow hint and blue question buttons (patches below their labels), where the title has its coral
         // review and teal privacy buttons; hue tests, so that they hold under the dimming behind the question
@@ -109,18 +100,5 @@ public class ClassicWindowTests
         Assert.True(question > 0.8, $"question button {question:P0}, {At(img, 91, -452)}");
         // and the title's start button is gone
         Assert.True(Share(img, 0, 0, 480, 100, Coral) < 0.2, "start button still drawn");
-    }
-
-    // Whether the app's log file has a line whose message (after level, game time and frame) is exactly this one.
-    private static bool LogHas(string path, string message)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd().Split('\n')
-                .Select(l => l.TrimEnd('\r').Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
-                .Any(f => f.Length == 4 && f[3] == message);
-        }
-        catch (IOException) { return false; }
     }
 }

@@ -2,7 +2,7 @@ using Engine.Hosting;
 
 namespace Game.Tests;
 
-/// <summary>Loads the scene of every build in the repository's content folder with the game's types at hand; any reported problem fails.</summary>
+/// <summary>Loads the scene of every build (and variant) in the repository's content folder with the game's types at hand; any reported problem fails.</summary>
 public class BuildScenesTests
 {
     public static IEnumerable<object[]> Builds()
@@ -10,7 +10,8 @@ public class BuildScenesTests
         var root = RepositoryContent();
         var builds = root is null || !Directory.Exists(Path.Combine(root, "builds"))
             ? []
-            : Directory.GetDirectories(Path.Combine(root, "builds")).Where(d => File.Exists(Path.Combine(d, "scene.yaml"))).Select(Path.GetFileName).OrderBy(n => n).ToArray();
+            : Directory.GetDirectories(Path.Combine(root, "builds"))
+                .Where(d => File.Exists(Path.Combine(d, "scene.yaml")) || File.Exists(Path.Combine(d, "build.yaml"))).Select(Path.GetFileName).OrderBy(n => n).ToArray();
         // a placeholder row keeps the theory valid while no build exists yet
         if (builds.Length == 0) yield return [""];
         foreach (var b in builds) yield return [b!];

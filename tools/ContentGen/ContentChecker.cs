@@ -1,29 +1,36 @@
 namespace ContentGen;
 
-/// <summary>Regenerates the content into a temporary folder and compares it byte for byte with the committed files.</summary>
+/// <summary>
+/// Regenerates the content into a temporary folder and compares it byte for byte with the committed files. The
+/// movie is the exception: encoders differ from one ffmpeg build to the next, so the committed movie is checked for
+/// what the game relies on (<see cref="MovieCheck"/>) instead of being encoded again.
+/// </summary>
 public static class ContentChecker
 {
-    /// <summary>
-    /// The movie is compared too; set to false if an ffmpeg build turns out to give different bytes from run to run.
-    /// </summary>
-    public const bool MovieIsByteStable = true;
-
     public static bool Check(string content, bool movie)
     {
         string temp = Path.Combine(Path.GetTempPath(), $"contentgen-check-{Environment.ProcessId}");
         try
         {
-            var sink = Generator.Run(temp, movie);
-            var produced = new HashSet<string>(sink.Written);
+            var sink = Generator.Run(temp, movie: false);
+            var produced = new HashSet<string>(sink.Written) { Generator.MoviePath };
             int same = 0;
             var problems = new List<string>();
+            if (movie)
+            {
+                if (!MovieMaker.HasFfmpeg())
+                {
+                    problems.Add($"cannot check {Generator.MoviePath}: ffmpeg is not installed (pass --no-movie to leave it out)");
+                }
+                else
+                {
+                    var movieProblems = MovieCheck.Problems(Path.Combine(content, Generator.MoviePath));
+                    problems.AddRange(movieProblems.Select(p => $"differs  {Generator.MoviePath}: {p}"));
+                    if (movieProblems.Count == 0) same++;
+                }
+            }
             foreach (string rel in sink.Written)
             {
-                if (rel == Generator.MoviePath && !MovieIsByteStable)
-                {
-                    Console.WriteLine($"skipped {rel} (ffmpeg output is not byte-stable)");
-                    continue;
-                }
                 string committed = Path.Combine(content, rel);
                 if (!File.Exists(committed))
                 {
@@ -45,7 +52,7 @@ public static class ContentChecker
                 foreach (string file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 {
                     string rel = Path.GetRelativePath(content, file).Replace('\\', '/');
-                    if (!produced.Contains(rel) && !(rel == Generator.MoviePath && !movie) && !rel.EndsWith("README.md", StringComparison.Ordinal))
+                    if (!produced.Contains(rel) && !rel.EndsWith("README.md", StringComparison.Ordinal))
                     {
                         problems.Add($"stale    {rel} (not made by the generator)");
                     }
@@ -53,7 +60,7 @@ public static class ContentChecker
             }
             foreach (string p in problems) Console.WriteLine(p);
             Console.WriteLine(problems.Count == 0
-                ? $"content check passed: {same} files identical"
+                ? $"content check passed: {same} files identical{(movie ? " (the movie as the game sees it)" : ", movie not checked")}"
                 : $"content check failed: {problems.Count} problem(s), {same} files identical");
             return problems.Count == 0;
         }

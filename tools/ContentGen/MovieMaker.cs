@@ -119,7 +119,7 @@ public static class MovieMaker
         return bmp;
     }
 
-    private static float[] Tone()
+    public static float[] Tone()
     {
         var s = new Synth(AudioRate, Frames / (double)Fps);
         s.Tone(0, Frames / (double)Fps, 440, 440, 0.5, Synth.Wave.Sine, 0.02, 0);

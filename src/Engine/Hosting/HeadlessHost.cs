@@ -5,7 +5,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs a build without a window: a fresh world, the build's content, its scene, a recording audio back end and
 /// a captured log. Tests step frames or seconds by hand (both clocks), find objects by path and send the
-/// application's pause, resume and quit events.
+/// application's pause and resume events; <see cref="Quit"/> (and <see cref="Application.Quit"/>) runs the whole quit
+/// sequence, as the window does.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -32,9 +33,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Boots build <paramref name="buildName"/>: resets the world, points resources at the build (and at
     /// <paramref name="contentRoot"/> when given), sets the window size, installs the headless back ends and
-    /// loads <c>content/builds/NAME/scene.yaml</c> (when <paramref name="loadScene"/>).
+    /// loads <c>content/builds/NAME/scene.yaml</c> (when <paramref name="loadScene"/>). <paramref name="buildFolder"/>
+    /// names the build's folder when it is not under <c>content/builds/</c> (a test fixture).
     /// </summary>
-    public static HeadlessHost Boot(string buildName, string? contentRoot = null, int width = 750, int height = 1334, bool loadScene = true)
+    public static HeadlessHost Boot(string buildName, string? contentRoot = null, int width = 750, int height = 1334, bool loadScene = true,
+        string? buildFolder = null)
     {
         World.Reset();
         var log = new MemoryLogSink();
@@ -43,11 +46,15 @@ public sealed class HeadlessHost : IDisposable
         AudioBackend.Current = audio;
         Screen.SetResolution(width, height);
         if (contentRoot is not null) Resources.ContentRoot = contentRoot;
-        Resources.BuildName = buildName;
+        Resources.UseBuild(buildName, buildFolder);
         var host = new HeadlessHost(log, audio);
+        Application.QuitHandler = QuitNow;
         if (loadScene) host.Report = SceneLoader.LoadBuildScene();
         return host;
     }
+
+    /// <summary>Loads the build's scene (after services were installed by hand with <c>loadScene: false</c>).</summary>
+    public SceneLoadReport LoadBuildScene() => Report = SceneLoader.LoadBuildScene();
 
     /// <summary>Loads another scene file of the content (objects marked to survive stay).</summary>
     public SceneLoadReport LoadScene(string file) => Report = SceneLoader.LoadScene(file);
@@ -133,10 +140,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The whole quit sequence, as on the desktop (<see cref="World.Quit"/>); a second call does nothing.</summary>
     public void Quit() => World.Current.Quit();
 
+    // What Application.Quit does in a headless run: the same sequence at once.
+    private static void QuitNow() => World.Current.Quit();
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Debug.RemoveSink(Log);
+        if (Application.QuitHandler == QuitNow) Application.QuitHandler = null;
     }
 }

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Loads resources by path without extension ("ui/panel", "EditorSettingData"), searching the current build's
-/// folder (<c>content/builds/NAME/</c>), then the layouts shared by every build (<c>content/templates/</c>), then
+/// folder (<c>content/builds/NAME/</c>; a variant's folder and then its base build's), then the layouts shared by every build (<c>content/templates/</c>), then
 /// the shared content folder (<c>content/</c>). Loaded resources are cached per path. A missing resource logs one line and returns null; names never leave the content folder.
 /// </summary>
 public static class Resources
@@ -40,17 +40,69 @@ public static class Resources
     public static string BuildName
     {
         get => _buildName;
-        set { _buildName = value ?? ""; ClearCache(); }
+        set => UseBuild(value, null);
     }
+
+    /// <summary>
+    /// Makes <paramref name="name"/> the current build. Its folder is <c>content/builds/NAME/</c>, or
+    /// <paramref name="folder"/> when given (a build kept elsewhere, such as a test fixture).
+    /// </summary>
+    public static void UseBuild(string? name, string? folder)
+    {
+        _buildName = name ?? "";
+        _buildFolderOverride = string.IsNullOrEmpty(folder) ? null : Path.GetFullPath(folder);
+        _manifestRead = false;
+        _manifest = null;
+        ClearCache();
+    }
+
+    private static bool _manifestRead;
+    private static BuildManifest? _manifest;
+
+    /// <summary>The current build's <c>build.yaml</c> (read once per build); null when it has none.</summary>
+    public static BuildManifest? Manifest
+    {
+        get
+        {
+            if (!_manifestRead) { _manifestRead = true; _manifest = BuildManifest.Read(BuildFolder); }
+            return _manifest;
+        }
+    }
+
+    /// <summary>The base build a variant stands on (its <c>build.yaml</c>'s <c>base:</c>); null for a plain build.</summary>
+    public static string? BaseBuildName => Manifest?.Base;
+
+    private static string? _buildFolderOverride;
 
     /// <summary>The current build's folder, or null when no build is set or the name is not a plain folder name.</summary>
     public static string? BuildFolder
     {
         get
         {
-            var root = ContentRoot;
-            if (root is null || _buildName.Length == 0 || _buildName.Contains('/')) return null;
-            return ContentPath.TryConfine(Path.Combine(root, "builds"), _buildName, out var folder, out _) ? folder : null;
+            if (_buildFolderOverride is not null) return _buildFolderOverride;
+            return NamedBuildFolder(_buildName);
+        }
+    }
+
+    /// <summary><c>content/builds/NAME/</c>, or null when there is no content folder or the name is not a plain folder name.</summary>
+    public static string? NamedBuildFolder(string? name)
+    {
+        var root = ContentRoot;
+        if (root is null || string.IsNullOrEmpty(name) || name.Contains('/') || name.Contains('\\')) return null;
+        return ContentPath.TryConfine(Path.Combine(root, "builds"), name, out var folder, out _) ? folder : null;
+    }
+
+    /// <summary>The folders of the current build that exist, in lookup order: a variant's own, then its base build's.</summary>
+    public static IReadOnlyList<string> BuildFolders
+    {
+        get
+        {
+            var list = new List<string>(2);
+            var build = BuildFolder;
+            if (build is null || !Directory.Exists(build)) return list;
+            list.Add(build);
+            if (Manifest?.BaseFolder is { } baseFolder) list.Add(baseFolder);
+            return list;
         }
     }
 
@@ -172,8 +224,7 @@ public static class Resources
     /// <summary>The folders a resource path is looked up in, first match wins.</summary>
     public static IEnumerable<string> SearchRoots()
     {
-        var build = BuildFolder;
-        if (build is not null && Directory.Exists(build)) yield return build;
+        foreach (var build in BuildFolders) yield return build;
         var root = ContentRoot;
         if (root is null) yield break;
         var shared = Path.Combine(root, SharedLayoutsFolder);

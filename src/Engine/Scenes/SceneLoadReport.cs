@@ -32,6 +32,13 @@ public sealed class SceneLoadReport
         for (var r = this; r is not null; r = r.Parent) r._entries.Add(entry);
     }
 
+    /// <summary>Takes over entries already logged elsewhere (a build file's problems) without logging them again.</summary>
+    internal void AddLogged(IEnumerable<SceneLoadEntry> entries)
+    {
+        foreach (var entry in entries)
+            for (var r = this; r is not null; r = r.Parent) r._entries.Add(entry);
+    }
+
     internal void AddRoot(GameObject g) => _roots.Add(g);
 
     public override string ToString() => IsClean ? $"{File}: no problems" : string.Join(Environment.NewLine, _entries);

@@ -18,7 +18,11 @@ public static class SceneLoader
     /// <summary>The report of the file being loaded now; templates and assets it pulls in add their entries to it.</summary>
     internal static SceneLoadReport? ActiveReport => Active.Count > 0 ? Active.Peek() : null;
 
-    /// <summary>Loads the current build's scene, <c>content/builds/NAME/scene.yaml</c>.</summary>
+    /// <summary>
+    /// Loads the current build's scene, <c>content/builds/NAME/scene.yaml</c>. A variant (a folder whose
+    /// <c>build.yaml</c> names a base) uses its own scene file when it holds one, else its base build's, and then
+    /// sets the fields its <c>build.yaml</c> overrides; the build file's problems join the report.
+    /// </summary>
     public static SceneLoadReport LoadBuildScene()
     {
         var folder = Resources.BuildFolder;
@@ -28,11 +32,16 @@ public static class SceneLoader
             report.Add(report.File, 0, Resources.ContentRoot is null ? "no content folder found" : $"no build named '{Resources.BuildName}'");
             return LastReport = report;
         }
-        return LoadScene(Path.Combine(folder, "scene.yaml"));
+        var manifest = Resources.Manifest;
+        var scene = Resources.BuildFolders.Select(f => Path.Combine(f, "scene.yaml")).FirstOrDefault(File.Exists)
+            ?? Path.Combine(folder, "scene.yaml");
+        return LoadScene(scene, manifest);
     }
 
     /// <summary>Loads a scene file; its name is the file's <c>name:</c> or else the name of its folder.</summary>
-    public static SceneLoadReport LoadScene(string file)
+    public static SceneLoadReport LoadScene(string file) => LoadScene(file, null);
+
+    private static SceneLoadReport LoadScene(string file, BuildManifest? manifest)
     {
         var display = Resources.DisplayPath(file);
         string text;
@@ -40,17 +49,22 @@ public static class SceneLoader
         catch (Exception e)
         {
             var report = new SceneLoadReport(display);
+            if (manifest is not null) report.AddLogged(manifest.Problems.Entries);
             report.Add(display, 0, $"cannot read the scene file: {e.Message}");
             return LastReport = report;
         }
         var folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(file)) ?? "");
-        return LoadSceneText(text, display, folder, file);
+        return LoadSceneText(text, display, folder, file, manifest);
     }
 
     /// <summary>Loads a scene from YAML text; <paramref name="fileName"/> names it in the report.</summary>
-    public static SceneLoadReport LoadSceneText(string yaml, string fileName, string? sceneName = null, string? path = null)
+    public static SceneLoadReport LoadSceneText(string yaml, string fileName, string? sceneName = null, string? path = null) =>
+        LoadSceneText(yaml, fileName, sceneName, path, null);
+
+    private static SceneLoadReport LoadSceneText(string yaml, string fileName, string? sceneName, string? path, BuildManifest? manifest)
     {
         var report = new SceneLoadReport(fileName);
+        if (manifest is not null) report.AddLogged(manifest.Problems.Entries);
         var ctx = new LoadContext(report, fileName);
         var world = World.Current;
         world.UnloadScene();
@@ -75,6 +89,7 @@ public static class SceneLoader
                     }
                 }
                 builder.Finish();
+                manifest?.ApplyOverrides(ctx.Roots, report);
             }
             else if (root is not null) ctx.Error(root, "a scene file is a mapping with 'objects:'");
         }

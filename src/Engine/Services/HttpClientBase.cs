@@ -6,7 +6,8 @@ namespace Engine.Services;
 /// </summary>
 public abstract class HttpClientBase : IHttpClient
 {
-    /// <summary>URL prefix that names a file inside <see cref="BuildFolder"/>, e.g. <c>build:sample_document.json</c>.</summary>
+    /// <summary>URL prefix that names a file inside <see cref="BuildFolder"/> (or, for a variant, inside its base build's
+    /// folder when the variant has no such file), e.g. <c>build:sample_document.json</c>.</summary>
     public const string BuildPrefix = "build:";
 
     private protected HttpClientBase(string? buildFolder) => BuildFolder = buildFolder;
@@ -64,12 +65,17 @@ public abstract class HttpClientBase : IHttpClient
         if (url.StartsWith(BuildPrefix, StringComparison.OrdinalIgnoreCase))
         {
             if (string.IsNullOrEmpty(BuildFolder)) { error = $"no build folder for {url}"; return false; }
-            if (!Engine.ContentPath.TryConfine(BuildFolder, url[BuildPrefix.Length..], out var full, out var why))
+            // a variant's own folder first, then its base build's; the name stays inside each
+            foreach (var folder in Folders(BuildFolder))
             {
-                error = $"{url}: {why}";
-                return false;
+                if (!Engine.ContentPath.TryConfine(folder, url[BuildPrefix.Length..], out var full, out var why))
+                {
+                    error = $"{url}: {why}";
+                    return false;
+                }
+                file ??= full;
+                if (File.Exists(full)) { file = full; break; }
             }
-            file = full;
             error = "";
             return true;
         }
@@ -83,6 +89,15 @@ public abstract class HttpClientBase : IHttpClient
         }
         error = $"unsupported URL \"{url}\" (only http, https and {BuildPrefix})";
         return false;
+    }
+
+    private static IEnumerable<string> Folders(string buildFolder)
+    {
+        yield return buildFolder;
+        var manifest = string.Equals(Path.GetFullPath(buildFolder), Resources.BuildFolder, StringComparison.Ordinal)
+            ? Resources.Manifest
+            : Engine.Scenes.BuildManifest.Read(buildFolder);
+        if (manifest?.BaseFolder is { } baseFolder) yield return baseFolder;
     }
 
     private async Task RunAsync(HttpRequestHandle handle, Uri uri, HttpGetOptions options, bool decodeImage)

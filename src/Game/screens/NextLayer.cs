@@ -52,7 +52,7 @@ public class NextLayer : ClassicLayer
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
-    private bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer(Names.Play) is PlayLayer play && play.IsMojire();
+    private bool PlayScreenUsesLetters() => LayerManager.Instance?.GetLayer(Names.Play) is PicturePageLayer play && play.IsMojire();
 
     public override void PreInitialize() => ScrollToTop();
 

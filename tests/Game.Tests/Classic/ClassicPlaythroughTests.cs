@@ -1,10 +1,10 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.Sdk;
 using Engine.Services;
 using Engine.UI;
 using Game.Core;
 using Game.Screens;
+using Game.Tests.Framework;
 using Game.UI;
 
 namespace Game.Tests.Classic;
@@ -28,20 +28,12 @@ public sealed class ClassicPlaythroughTests
     [Fact]
     public void Title_to_the_last_stage_and_back_in_on_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "classic-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        using (_run = new ClassicRun())
         {
-            using (_run = new ClassicRun(dataDir))
-            {
-                PlayEveryStage();
-                AssertWhatTheRunLeft(dataDir);
-            }
-            using (_run = new ClassicRun(dataDir)) ContinueOnASecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            PlayEveryStage();
+            AssertWhatTheRunLeft();
+            _run.Restart();
+            ContinueOnASecondStart();
         }
     }
 
@@ -58,13 +50,13 @@ public sealed class ClassicPlaythroughTests
         PlayRight();
         Assert.Equal("PlayLayer", Advance());
         Assert.Equal((0, 1), (Game.LastCompletedLevel, Game.LastCompletedSection));
-        Assert.Equal(1, PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -1));
+        Assert.Equal(1, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
 
         // section 2: a wrong tap, the miss and retry screens, the rewarded video shows the answer
         _run.CloseQuestion();
         PlayWrong();
         RevealByVideo();
-        Assert.Equal(1, PlayerPrefs.GetInt(AttributionEvent.KeyPrefix + "102", 0));
+        Assert.Equal(1, BuildRun.PrefInt(AttributionEvent.KeyPrefix + "102", 0));
         Assert.Equal("PlayLayer", Advance());
 
         // section 3 ends the stage: the score screen, then stage 2 opened
@@ -106,11 +98,11 @@ public sealed class ClassicPlaythroughTests
         for (var i = 0; i < 6; i++)
         {
             var item = L + "StageSelectLayer/ScrollView/Viewport/Content/" + i;
-            Assert.True(_run.Host.Find(item + StageListItems.Clear)!.activeSelf, "stage " + (i + 1) + " not marked cleared");
-            Assert.False(_run.Host.Find(item + StageListItems.Lock)!.activeSelf);
+            Assert.True(_run.Find(item + StageListItems.Clear)!.activeSelf, "stage " + (i + 1) + " not marked cleared");
+            Assert.False(_run.Find(item + StageListItems.Lock)!.activeSelf);
         }
         Assert.Equal((0, 0), (Game.LastCompletedLevel, Game.LastCompletedSection));
-        Assert.Equal("14/14", _run.Host.Find<Text>(L + "StageSelectLayer/stage_text")!.text);
+        Assert.Equal("14/14", _run.TextAt(L + "StageSelectLayer/stage_text"));
         // stage 4 ends on its letter section, which leads to the result screen in place of the score screen
         Assert.Equal((5, 1), (_scoreScreens, _resultScreens));
 
@@ -120,12 +112,12 @@ public sealed class ClassicPlaythroughTests
         if (ClassicRun.Ui.IsShowing("RestartDialog")) _run.Tap(D + "RestartDialog/btn_continue");
         _expectedEvents.Add("Play_2_1");
         TitleSequence("おでかけの事件", question: "ネコ");
-        _run.Host.StepSeconds(4f);
+        _run.StepSeconds(4f);
         Assert.Equal(questionsBefore + 1, ClassicRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5"));
         _run.Tap(L + "PlayLayer/btn_back");
         _run.WaitForScreen("StageSelectLayer");
         Assert.Equal(2, _run.ReviewRequests);
-        _run.Host.Pause();
+        _run.Pause();
         Assert.Empty(_run.Errors);
     }
 
@@ -134,7 +126,7 @@ public sealed class ClassicPlaythroughTests
     private void StartFromTitle()
     {
         _run.Tap(L + "TopLayer/btn_start");
-        _run.Host.StepSeconds(0.3f);
+        _run.StepSeconds(0.3f);
         // the typed opening of a first start: one tap completes the text, the next starts play
         _run.Tap(L + "TopLayer/OpeningLayer(Clone)");
         _run.Tap(L + "TopLayer/OpeningLayer(Clone)");
@@ -145,13 +137,13 @@ public sealed class ClassicPlaythroughTests
     private void TitleSequence(string stageName, string? question)
     {
         _run.WaitForScreen("PlayLayer");
-        _run.WaitFor(() => _run.Host.Find(L + "PlayLayer/Title")!.activeInHierarchy, "the title plate");
-        Assert.Equal(stageName, _run.Host.Find<Text>(L + "PlayLayer/Title/txt_title")!.text);
+        _run.WaitFor(() => _run.Find(L + "PlayLayer/Title")!.activeInHierarchy, "the title plate");
+        Assert.Equal(stageName, _run.TextAt(L + "PlayLayer/Title/txt_title"));
         Assert.False(Game.isPlaying);
         var text = _run.CloseQuestion();
         Assert.Equal(ClassicRun.Section.Question, text);
         if (question != null) Assert.Contains(question, text);
-        Assert.Equal(Vector3.one, _run.Host.Find(L + "PlayLayer/StageImage")!.transform.localScale);
+        Assert.Equal(Vector3.one, _run.Find(L + "PlayLayer/StageImage")!.transform.localScale);
     }
 
     /// <summary>Opens the hint dialog and unlocks the hint with the free badge; a picture hint stays over play.</summary>
@@ -160,12 +152,12 @@ public sealed class ClassicPlaythroughTests
         Assert.Equal(badgeBefore, GameManager.GetBadgeCount());
         _run.Tap(L + "PlayLayer/btn_hint");
         _run.WaitForDialog("HintDialog");
-        Assert.Equal(HintGate.TitleFree, _run.Host.Find<Text>(D + "HintDialog/cover/Text")!.text);
+        Assert.Equal(HintGate.TitleFree, _run.TextAt(D + "HintDialog/cover/Text"));
         _run.Tap(D + "HintDialog/cover/hint");
-        _run.Host.StepSeconds(0.5f);
+        _run.StepSeconds(0.5f);
         Assert.Equal(badgeBefore - 1, GameManager.GetBadgeCount());
         Assert.Equal("1", Game.GetPlayData().GetHint(Game.CurrentSection));
-        Assert.True(_run.Host.Find(D + "HintDialog/hintimage")!.activeInHierarchy, "the picture hint is not shown");
+        Assert.True(_run.Find(D + "HintDialog/hintimage")!.activeInHierarchy, "the picture hint is not shown");
         Assert.True(Game.isPlaying);
         _expectedEvents.Add($"BounusHint{StageProgress.Stage(Game.SelectStageNumber)!.StageId}_{Game.CurrentSection + 1}");
     }
@@ -189,14 +181,14 @@ public sealed class ClassicPlaythroughTests
         foreach (var letter in word)
         {
             var tile = Enumerable.Range(1, 14).First(i =>
-                _run.Host.Find<PlayWordController>(tiles + i) is { isOff: false } t && t.word == letter.ToString());
+                _run.Find<PlayWordController>(tiles + i) is { isOff: false } t && t.word == letter.ToString());
             _run.Tap(tiles + tile);
         }
         _run.WaitForDialog("MojiSelectionDialog");
-        _run.Host.StepSeconds(0.6f);
+        _run.StepSeconds(0.6f);
         _run.Tap(D + "MojiSelectionDialog/summary/btn_ok");
         // the clear screen comes 0.3 s later, under the dialog backdrop that fades for 0.5 s
-        _run.WaitFor(() => !_run.Host.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        _run.WaitFor(() => !_run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
     }
 
     /// <summary>A tap just outside the answer rectangle, the miss screen, its next: on the retry screen.</summary>
@@ -220,7 +212,7 @@ public sealed class ClassicPlaythroughTests
         _run.Tap(L + "RetryLayer/btn_answer");
         Assert.Equal(RetryLayer.RevealMessage, _run.NativeDialog.Shown[^1].Message);
         _run.WaitFor(() => _run.Ads.FullScreenShown == FullScreenAdKind.Rewarded, "the rewarded video");
-        _run.Host.StepSeconds(SdkServices.FakeMediation.RewardedCountdownSeconds - 1f);
+        _run.StepSeconds(SdkServices.FakeMediation.RewardedCountdownSeconds - 1f);
         Assert.Equal("RetryLayer", _run.Screen); // no payout before the countdown ends
         _run.WaitForScreen("ClearLayer");
         Assert.Null(_run.Ads.FullScreenShown);
@@ -239,23 +231,23 @@ public sealed class ClassicPlaythroughTests
     private string Advance()
     {
         _run.CloseClassDialog();
-        var answer = _run.Host.Find<Text>(L + "NextLayer/explane/Text")!.text;
+        var answer = _run.TextAt(L + "NextLayer/explane/Text");
         Assert.False(string.IsNullOrEmpty(answer));
         _run.Tap(L + "NextLayer/btn_next");
-        _run.WaitFor(() => _run.Screen != "NextLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the next screen");
+        _run.WaitToLeave("NextLayer");
         if (_run.Screen == "ScoreLayer")
         {
             _scoreScreens++;
             _run.CloseClassDialog();
             _run.Tap(L + "ScoreLayer/btn_next");
-            _run.WaitFor(() => _run.Screen != "ScoreLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the score screen");
+            _run.WaitToLeave("ScoreLayer");
         }
         else if (_run.Screen == "ResultLayer")
         {
             _resultScreens++;
             _run.CloseClassDialog();
             _run.Tap(L + "ResultLayer/btn_next");
-            _run.WaitFor(() => _run.Screen != "ResultLayer" && ClassicRun.Screens.Fade is not { IsFading: true }, "leaving the result screen");
+            _run.WaitToLeave("ResultLayer");
         }
         return _run.Screen;
     }
@@ -264,24 +256,23 @@ public sealed class ClassicPlaythroughTests
 
     // ---- what the run left ----
 
-    private void AssertWhatTheRunLeft(string dataDir)
+    private void AssertWhatTheRunLeft()
     {
         // the analytics file: the play, clear, miss and hint events in the order played, and the attribution event once
-        var lines = File.ReadAllLines(Path.Combine(dataDir, SdkEventFile.FileName)).Select(l => JsonNode.Parse(l)!).ToList();
-        var events = lines.Where(n => (string?)n["sdk"] == "analytics").Select(n => (string)n["event"]!)
+        var events = _run.Events("analytics")
             .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
             .ToList();
         Assert.Equal(_expectedEvents, events);
-        Assert.Single(lines, n => (string?)n["sdk"] == "attribution" && (string?)n["event"] == "102");
+        Assert.Single(_run.Events("attribution"), e => e == "102");
 
         // the preferences: the continue point back at the start, one free hint taken, the attribution flag
-        Assert.Equal(0, PlayerPrefs.GetInt("LAST_PLAYED_STAGE", -1));
-        Assert.Equal(0, PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -1));
-        Assert.Equal(2, PlayerPrefs.GetInt("badge_count", -1));
-        Assert.Equal(1, PlayerPrefs.GetInt(AttributionEvent.KeyPrefix + "102", 0));
+        Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
+        Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
+        Assert.Equal(2, BuildRun.PrefInt("badge_count", -1));
+        Assert.Equal(1, BuildRun.PrefInt(AttributionEvent.KeyPrefix + "102", 0));
 
         // the save file written at the pause: every stage cleared, the hint of stage 1 section 1 unlocked, music off
-        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)))!;
+        var save = _run.SaveFile()!;
         var levels = save["game_manager"]!["level_save_data"]!.AsArray();
         Assert.Equal(6, levels.Count);
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
@@ -296,7 +287,7 @@ public sealed class ClassicPlaythroughTests
     {
         _run.WaitForScreen("TopLayer");
         Assert.False(Game.IsBGM);
-        Assert.Equal(Resources.Load<Sprite>("ui/music_off"), _run.Host.Find<Image>(L + "TopLayer/btn_music")!.sprite);
+        Assert.Equal(Resources.Load<Sprite>("ui/music_off"), _run.Find<Image>(L + "TopLayer/btn_music")!.sprite);
         var sound = SoundManager.Instance!;
         Assert.False(sound.IsMusicOn || sound.IsSoundEffectsOn);
         Assert.DoesNotContain(sound.loopingAudioSources, p => p.soundInfo.id == "bgk_music" && p.audioSource.isPlaying);
@@ -306,8 +297,8 @@ public sealed class ClassicPlaythroughTests
         TitleSequence("おうちの事件", question: "鍵");
         _run.Tap(L + "PlayLayer/btn_hint");
         _run.WaitForDialog("HintDialog");
-        Assert.False(_run.Host.Find(D + "HintDialog/cover")!.activeSelf, "the unlocked hint is covered again");
-        Assert.True(_run.Host.Find(D + "HintDialog/hintimage")!.activeInHierarchy);
+        Assert.False(_run.Find(D + "HintDialog/cover")!.activeSelf, "the unlocked hint is covered again");
+        Assert.True(_run.Find(D + "HintDialog/hintimage")!.activeInHierarchy);
         Assert.True(Game.isPlaying);
         Assert.Equal(2, GameManager.GetBadgeCount());
         PlayRight();

@@ -1,113 +1,32 @@
 using Engine;
-using Engine.EventSystems;
-using Engine.Hosting;
-using Engine.Sdk;
-using Engine.Services;
-using Engine.UI;
-using Game.Core;
 using Game.Data;
-using Game.Tests.Framework;
 using Game.Screens;
-using Game.UI;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Classic;
 
 /// <summary>
-/// The classic build running headless on a data folder of its own, as the desktop runs it: placeholder ads that a
-/// player can watch, the analytics file in the data folder, the sample document served from the build. The helpers
-/// play it through the real scene with real taps.
+/// The classic build (or a variant of it) on the any-build driver, with the steps its play screens share: the
+/// question dialog closed (a review request in its place put off), the class-rank dialog closed, taps on the stage
+/// picture inside or just outside the section's answer rectangle.
 /// </summary>
-internal sealed class ClassicRun : IDisposable
+internal sealed class ClassicRun : BuildRun
 {
-    public const string Layers = "Canvas/Layers/";
-    public const string Dialogs = "Canvas/Dialogs/";
+    public const string StagePicture = Layers + "PlayLayer/StageImage";
 
-    private readonly bool _ownsFolder;
+    public ClassicRun(string? dataDir = null) : base("classic", null, dataDir) { }
 
-    public ClassicRun(string? dataDir = null)
-    {
-        _ownsFolder = dataDir is null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "classic-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        World.Reset();
-        DataFolder.Override = DataDir;
-        PlayerPrefs.Store = null!;
-        EditorSettingData.RemoteUrlOverride = null;
-        WebAccess.Current = new ScriptedWeb();
-        AttributionEvent.Sender = AttributionEvent.BridgeSender;
-        PlatformServices.ResetToHeadless(Paths.ClassicBuild);
-        Host = HeadlessHost.Boot("classic", Path.Combine(Paths.Root, "content"), loadScene: false);
-        Ads = PlaceholderAdPresenter.Install();
-        SdkServices.SetEventFile(SdkEventFile.InDataFolder());
-        Host.LoadScene(Path.Combine(Paths.ClassicBuild, "scene.yaml"));
-    }
+    /// <summary>A variant of the classic build: a folder name under content/builds/ or a folder path.</summary>
+    public static ClassicRun OfVariant(string variant, string? dataDir = null) => new(variant, dataDir);
 
-    public string DataDir { get; }
-    public HeadlessHost Host { get; }
-    public PlaceholderAdPresenter Ads { get; }
-
-    public static GameManager Game => GameManager.Instance!;
-    public static LayerManager Screens => LayerManager.Instance!;
-    public static UIManager Ui => UIManager.Instance!;
-    public ScriptedNativeDialog NativeDialog => (ScriptedNativeDialog)PlatformServices.Dialog;
-
-    public string Screen => Screens.LayerNanme;
-
-    /// <summary>Error lines written since boot (exceptions are logged as errors).</summary>
-    public List<string> Errors => Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-
-    // ---- waiting ----
-
-    /// <summary>Steps until the condition holds; fails the test with <paramref name="what"/> when it never does.</summary>
-    public void WaitFor(Func<bool> condition, string what, float seconds = 10f)
-    {
-        if (!Host.StepUntil(condition, seconds))
-            throw new Xunit.Sdk.XunitException($"waited {seconds} s for {what}; on {Screen}, dialogs [{string.Join(", ", ShowingDialogs())}]");
-    }
-
-    /// <summary>Steps until <paramref name="name"/> is the screen and its cross-fade is over.</summary>
-    public void WaitForScreen(string name, float seconds = 10f) =>
-        WaitFor(() => Screen == name && Screens.Fade is not { IsFading: true }, "screen " + name, seconds);
-
-    /// <summary>Steps until the dialog is up and its slide-in is over.</summary>
-    public void WaitForDialog(string name, float seconds = 10f)
-    {
-        WaitFor(() => Ui.IsShowing(name), "dialog " + name, seconds);
-        Host.StepSeconds(0.6f);
-    }
-
-    public IEnumerable<string> ShowingDialogs() =>
-        new[] { "QuestionDialog", "HintDialog", "ConfigDialog", "ReviewDialog", "QandADialog", "RestartDialog", "StageSelectDialog", "ResultDialog", "ClassDialog", "StartDialog" }
-            .Where(n => Ui.IsShowing(n));
-
-    // ---- taps ----
-
-    /// <summary>Taps the object at the path through the raycast and checks the tap reached it (not something on top).</summary>
-    public void Tap(string path)
-    {
-        var target = Host.Find(path) ?? throw new Xunit.Sdk.XunitException("no object at " + path);
-        var hit = Host.Tap(path);
-        if (hit is null || !hit.transform.IsChildOf(target.transform))
-            throw new Xunit.Sdk.XunitException($"tap on {path} met {(hit is null ? "nothing" : PathOf(hit))}");
-    }
-
-    /// <summary>Taps a canvas point and says what the raycast met there.</summary>
-    public GameObject? TapCanvas(Vector2 point) => Host.TapCanvas(point);
+    private ClassicRun(string variant, string? dataDir) : base("classic", variant, dataDir) { }
 
     // ---- the stage picture ----
 
     public static Section Section => StageProgress.CurrentSection(Game)!;
 
     /// <summary>A picture pixel (x from the left, y from the top) of the stage picture as a canvas point.</summary>
-    public Vector2 PictureToCanvas(float x, float y)
-    {
-        var picture = Host.Find(Layers + "PlayLayer/StageImage")!;
-        var play = (Game.Screens.PlayLayer)Screens.GetLayer("PlayLayer")!;
-        var m = play.SpriteMagnification;
-        var size = picture.transform.sizeDelta / m;
-        var centre = UITestDriver.CanvasCenterOf(picture);
-        return centre + new Vector2((x - size.x / 2f) * m, (size.y / 2f - y) * m);
-    }
+    public Vector2 PictureToCanvas(float x, float y) => PicturePoint(StagePicture, x, y);
 
     /// <summary>The centre of the section's answer rectangle on the canvas.</summary>
     public Vector2 AnswerPoint() => PictureToCanvas(Section.AnswerX, Section.AnswerY);
@@ -122,12 +41,7 @@ internal sealed class ClassicRun : IDisposable
     }
 
     /// <summary>Taps the stage picture at a canvas point; the tap must reach the picture.</summary>
-    public void TapPicture(Vector2 point)
-    {
-        var hit = TapCanvas(point);
-        if (hit is null || hit.name != "StageImage")
-            throw new Xunit.Sdk.XunitException($"picture tap at {point} met {(hit is null ? "nothing" : PathOf(hit))}");
-    }
+    public void TapPicture(Vector2 point) => TapPictureAt(StagePicture, point);
 
     // ---- the steps of a playthrough ----
 
@@ -144,14 +58,14 @@ internal sealed class ClassicRun : IDisposable
         if (Ui.IsShowing("ReviewDialog"))
         {
             ReviewRequests++;
-            Host.StepSeconds(0.6f);
+            StepSeconds(0.6f);
             Tap(Dialogs + "ReviewDialog/btn_close");
         }
         WaitForDialog("QuestionDialog");
-        var question = Host.Find<Text>(Dialogs + "QuestionDialog/explane/Text")!.text;
+        var question = TextAt(Dialogs + "QuestionDialog/explane/Text");
         Tap(Dialogs + "QuestionDialog/btn_close");
         WaitFor(() => Game.isPlaying && !Ui.IsShowing("QuestionDialog"), "play after the question");
-        Host.StepSeconds(0.5f);
+        StepSeconds(0.5f);
         return question;
     }
 
@@ -159,28 +73,10 @@ internal sealed class ClassicRun : IDisposable
     public bool CloseClassDialog()
     {
         if (!Ui.IsShowing("ClassDialog")) return false;
-        Host.StepSeconds(0.6f);
+        StepSeconds(0.6f);
         Tap(Dialogs + "ClassDialog/btn_close");
         WaitFor(() => !Ui.IsShowing("ClassDialog"), "the class dialog to close");
-        Host.StepSeconds(0.6f);
+        StepSeconds(0.6f);
         return true;
-    }
-
-    public static string PathOf(GameObject go)
-    {
-        var parts = new List<string>();
-        for (Transform? t = go.transform; t is not null; t = t.parent) parts.Insert(0, t.gameObject.name);
-        return string.Join("/", parts);
-    }
-
-    /// <summary>Ends the run; the data folder stays for a second boot unless this run made it.</summary>
-    public void Dispose()
-    {
-        Host.Dispose();
-        World.Reset();
-        PlayerPrefs.Store = null!;
-        if (!_ownsFolder) return;
-        DataFolder.Override = null;
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

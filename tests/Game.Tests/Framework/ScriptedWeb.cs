@@ -6,7 +6,7 @@ namespace Game.Tests.Framework;
 
 /// <summary>
 /// Test HTTP access: each URL answers with a scripted outcome after a scripted real-time delay; "build:" URLs read the
-/// classic build's folder. Every request is recorded.
+/// current build's folders (the classic build's when none is set). Every request is recorded.
 /// </summary>
 internal sealed class ScriptedWeb : IWebGet
 {
@@ -30,12 +30,21 @@ internal sealed class ScriptedWeb : IWebGet
         {
             if (url.StartsWith("build:", StringComparison.Ordinal))
             {
-                var file = Path.Combine(Paths.ClassicBuild, url["build:".Length..]);
-                a = File.Exists(file) ? new Answer(WebOutcome.Success, 200, File.ReadAllBytes(file), 0) : Status(404, "not found");
+                var file = BuildFile(url["build:".Length..]);
+                a = file is not null ? new Answer(WebOutcome.Success, 200, File.ReadAllBytes(file), 0) : Status(404, "not found");
             }
             else a = Default ?? Offline();
         }
         return new Request(a, Time.realtimeSinceStartup);
+    }
+
+    // the current build's folders (a variant's, then its base's), or the classic build's when no build is set
+    private static string? BuildFile(string name)
+    {
+        var folders = Resources.BuildFolders.Count > 0 ? Resources.BuildFolders : [Paths.ClassicBuild];
+        foreach (var folder in folders)
+            if (ContentPath.TryConfine(folder, name, out var file, out _) && File.Exists(file)) return file;
+        return null;
     }
 
     private sealed class Request(Answer answer, float started) : IWebRequest

@@ -8,7 +8,7 @@ using Game.UI;
 namespace Game.Screens;
 
 // The introduction of a stage, the question step with the review request, and the letter entry.
-public partial class PlayLayer
+public abstract partial class PicturePageLayer
 {
     /// <summary>Runs one introduction: the title sequence, a frontispiece, the title card, or straight to the question.</summary>
     public void ShowTitle()
@@ -55,7 +55,7 @@ public partial class PlayLayer
         }
         if (_caseTemplate == null)
         {
-            Debug.LogWarning("PlayLayer: no title card template; straight to the question");
+            Debug.LogWarning(GetType().Name + ": no title card template; straight to the question");
             if (handBack.Pending == 0) ShowQuestion();
             return;
         }
@@ -70,9 +70,9 @@ public partial class PlayLayer
     }
 
     // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
-    private Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
+    protected Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
 
-    private void PlayFullTitleSequence()
+    protected void PlayFullTitleSequence()
     {
         var seq = DOTween.Sequence();
         seq.AppendInterval(0.3f);
@@ -98,7 +98,7 @@ public partial class PlayLayer
         seq.AppendCallback(() => FinishTitle(0.5f, 0.5f, 0.3f));
     }
 
-    private void PlayShortTitleSequence()
+    protected void PlayShortTitleSequence()
     {
         if (Game is { } g) g.IsRetry = false;
         var ui = UIManager.Instance;
@@ -111,7 +111,7 @@ public partial class PlayLayer
         DOTween.Sequence().AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
     }
 
-    private void FinishTitle(float scaleTime, float effectTime, float coverTime)
+    protected void FinishTitle(float scaleTime, float effectTime, float coverTime)
     {
         _stageImageObj?.transform.DOScale(Vector3.one, scaleTime);
         DOVirtual.Float(1f, 0f, effectTime, v => EffectAmount = v);
@@ -125,8 +125,11 @@ public partial class PlayLayer
                 ui.OverFade.DOFade(0.8f, coverTime);
             }
         }
-        ShowQuestion();
+        OnTitleFinished();
     }
+
+    /// <summary>The last step of the title sequence: the question step.</summary>
+    protected virtual void OnTitleFinished() => ShowQuestion();
 
     /// <summary>The question step: counts it for the review request, then the question dialog or play at once.</summary>
     public void ShowQuestion()
@@ -164,7 +167,7 @@ public partial class PlayLayer
         for (var j = 0; j < _mojiAnswerList.Count; j++)
         {
             var slotObj = _mojiAnswerList[j];
-            slotObj.transform.localPosition = new Vector3(-45f * (n - 1) + 90f * j, 0, 0);
+            slotObj.transform.localPosition = SlotPosition(j, n);
             slotObj.SetActive(j < n);
             var slot = slotObj.GetComponent<PlayWordController>();
             if (slot == null) continue;
@@ -173,7 +176,10 @@ public partial class PlayLayer
         }
     }
 
-    private static string?[] LetterTexts(Section s) =>
+    /// <summary>Where answer slot <paramref name="index"/> of a word of <paramref name="length"/> letters sits: 90 apart around 0.</summary>
+    protected virtual Vector3 SlotPosition(int index, int length) => new(-45f * (length - 1) + 90f * index, 0, 0);
+
+    protected static string?[] LetterTexts(Section s) =>
         [s.W1, s.W2, s.W3, s.W4, s.W5, s.W6, s.W7, s.W8, s.W9, s.W10, s.W11, s.W12, s.W13, s.W14];
 
     public string GetMojiAnswerString()

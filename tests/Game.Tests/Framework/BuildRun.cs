@@ -1,0 +1,257 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.EventSystems;
+using Engine.Hosting;
+using Engine.Sdk;
+using Engine.Services;
+using Engine.UI;
+using Game.Ads;
+using Game.Core;
+using Game.Data;
+using Game.Screens;
+using Game.UI;
+
+namespace Game.Tests.Framework;
+
+/// <summary>
+/// Any build running headless on a data folder of its own, as the desktop runs it: placeholder ads a player can
+/// watch, the analytics file in the data folder, the build's files served to <c>build:</c> addresses, fixed random
+/// seeds. A playthrough is a script of its steps: step the clock, tap objects by path through the real raycast, tap
+/// picture pixels, wait for screens and dialogs, read the screen, preferences, save file and analytics lines, quit
+/// with the full quit sequence and boot again on the same data folder.
+/// </summary>
+internal class BuildRun : IDisposable
+{
+    public const string Layers = "Canvas/Layers/";
+    public const string Dialogs = "Canvas/Dialogs/";
+
+    /// <summary>The seed of every random draw of a run (ad percentages, questionnaire order, shakes).</summary>
+    public const int Seed = 7;
+
+    private readonly bool _ownsFolder;
+    private bool _quit;
+
+    /// <summary>
+    /// Boots <paramref name="build"/>, or its variant <paramref name="variant"/> (a build folder name under
+    /// content/builds/, or a folder path for a variant kept elsewhere), whose base must be <paramref name="build"/>.
+    /// A fresh temporary data folder is made (and removed at the end) unless <paramref name="dataDir"/> is given.
+    /// </summary>
+    public BuildRun(string build, string? variant = null, string? dataDir = null)
+    {
+        Build = build;
+        Variant = variant;
+        _ownsFolder = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), $"{build}-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Host = Boot();
+    }
+
+    public string Build { get; }
+    public string? Variant { get; }
+    public string DataDir { get; }
+    public HeadlessHost Host { get; private set; }
+    public PlaceholderAdPresenter Ads { get; private set; } = null!;
+    public ScriptedWeb Web { get; private set; } = null!;
+    public ScriptedNativeDialog NativeDialog => (ScriptedNativeDialog)PlatformServices.Dialog;
+
+    public static GameManager Game => GameManager.Instance!;
+    public static LayerManager Screens => LayerManager.Instance!;
+    public static UIManager Ui => UIManager.Instance!;
+
+    private HeadlessHost Boot()
+    {
+        World.Reset();
+        DataFolder.Override = DataDir;
+        PlayerPrefs.Store = null!;
+        EditorSettingData.RemoteUrlOverride = null;
+        WebAccess.Current = Web = new ScriptedWeb();
+        AttributionEvent.Sender = AttributionEvent.BridgeSender;
+        var (name, folder) = VariantBuild();
+        var host = HeadlessHost.Boot(name, Path.Combine(Paths.Root, "content"), loadScene: false, buildFolder: folder);
+        if (Variant is not null && Resources.BaseBuildName != Build)
+            throw new InvalidOperationException($"variant {Variant} is based on '{Resources.BaseBuildName}', not on {Build}");
+        PlatformServices.ResetToHeadless(Resources.BuildFolder);
+        Ads = PlaceholderAdPresenter.Install();
+        SdkServices.SetEventFile(SdkEventFile.InDataFolder());
+        Engine.Tweening.TweenManager.SetShakeSeed(Seed);
+        var draws = new Random(Seed);
+        QandADialog.Draw = n => draws.Next(n);
+        host.LoadBuildScene();
+        if (AdvertisingManager.Instance is { } ads)
+        {
+            var percents = new Random(Seed);
+            ads.DrawPercent = () => percents.Next(0, 100) + 1;
+        }
+        _quit = false;
+        return host;
+    }
+
+    private (string name, string? folder) VariantBuild()
+    {
+        if (Variant is null) return (Build, null);
+        return Path.IsPathRooted(Variant) ? (Path.GetFileName(Path.TrimEndingDirectorySeparator(Variant)), Variant) : (Variant, null);
+    }
+
+    // ---- the clock ----
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    // ---- reading the game ----
+
+    /// <summary>The current screen's name.</summary>
+    public string Screen => Screens.LayerNanme;
+
+    /// <summary>The dialogs up now, by name (the registered dialogs under the canvas's dialog folder).</summary>
+    public IEnumerable<string> ShowingDialogs() =>
+        (Host.Find("Canvas/Dialogs")?.transform.Children ?? []).Select(t => t.gameObject.name).Where(n => Ui.IsShowing(n)).ToList();
+
+    public GameObject? Find(string path) => Host.Find(path);
+    public T? Find<T>(string path) where T : class => Host.Find<T>(path);
+
+    /// <summary>The text of the label at the path (fails when there is none).</summary>
+    public string TextAt(string path) =>
+        Host.Find<Text>(path)?.text ?? throw new Xunit.Sdk.XunitException("no text at " + path);
+
+    public bool IsActive(string path) => Host.Find(path) is { activeInHierarchy: true };
+
+    public static int PrefInt(string key, int fallback = 0) => PlayerPrefs.GetInt(key, fallback);
+    public static string PrefString(string key, string fallback = "") => PlayerPrefs.GetString(key, fallback);
+
+    /// <summary>The save file as written to the data folder (null when none was written).</summary>
+    public JsonNode? SaveFile()
+    {
+        var file = Path.Combine(DataDir, SaveManager.SaveFileName);
+        return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
+    }
+
+    /// <summary>The stored preferences as written to the data folder (null when none were written).</summary>
+    public JsonNode? PrefsFile()
+    {
+        var file = Path.Combine(DataDir, PlayerPrefs.FileName);
+        return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
+    }
+
+    /// <summary>Every line of the analytics file (each SDK's events and values), in order.</summary>
+    public List<JsonNode> AnalyticsLines()
+    {
+        var file = Path.Combine(DataDir, SdkEventFile.FileName);
+        return File.Exists(file) ? File.ReadAllLines(file).Where(l => l.Length > 0).Select(l => JsonNode.Parse(l)!).ToList() : [];
+    }
+
+    /// <summary>The event names one SDK ("analytics", "attribution", …) received, in order.</summary>
+    public List<string> Events(string sdk = "analytics") =>
+        AnalyticsLines().Where(n => (string?)n["sdk"] == sdk).Select(n => (string)n["event"]!).ToList();
+
+    /// <summary>Error lines written since boot (exceptions are logged as errors).</summary>
+    public List<string> Errors => Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+
+    // ---- waiting ----
+
+    /// <summary>Steps until the condition holds; fails the test with <paramref name="what"/> when it never does.</summary>
+    public void WaitFor(Func<bool> condition, string what, float seconds = 10f)
+    {
+        if (!Host.StepUntil(condition, seconds))
+            throw new Xunit.Sdk.XunitException($"waited {seconds} s for {what}; on {Screen}, dialogs [{string.Join(", ", ShowingDialogs())}]");
+    }
+
+    /// <summary>Steps until <paramref name="name"/> is the screen and its cross-fade is over.</summary>
+    public void WaitForScreen(string name, float seconds = 10f) =>
+        WaitFor(() => Screen == name && Screens.Fade is not { IsFading: true }, "screen " + name, seconds);
+
+    /// <summary>Steps until the screen is another than <paramref name="name"/> and its cross-fade is over; the screen reached.</summary>
+    public string WaitToLeave(string name, float seconds = 10f)
+    {
+        WaitFor(() => Screen != name && Screens.Fade is not { IsFading: true }, "leaving " + name, seconds);
+        return Screen;
+    }
+
+    /// <summary>Steps until the dialog is up and its slide-in is over.</summary>
+    public void WaitForDialog(string name, float seconds = 10f)
+    {
+        WaitFor(() => Ui.IsShowing(name), "dialog " + name, seconds);
+        Host.StepSeconds(0.6f);
+    }
+
+    // ---- taps ----
+
+    /// <summary>Taps the object at the path through the raycast and checks the tap reached it (not something on top).</summary>
+    public void Tap(string path)
+    {
+        var target = Host.Find(path) ?? throw new Xunit.Sdk.XunitException("no object at " + path);
+        var hit = Host.Tap(path);
+        if (hit is null || !hit.transform.IsChildOf(target.transform))
+            throw new Xunit.Sdk.XunitException($"tap on {path} met {(hit is null ? "nothing" : PathOf(hit))}");
+    }
+
+    /// <summary>Taps a canvas point (750 × 1334, origin bottom left) and says what the raycast met there.</summary>
+    public GameObject? TapCanvas(Vector2 point) => Host.TapCanvas(point);
+
+    /// <summary>
+    /// The canvas point of a pixel (x from the left, y from the top) of the picture shown by the image at
+    /// <paramref name="picturePath"/>, as the play screens map taps: the laid-out width over the picture's width is
+    /// the magnification, the height in pixels is the laid-out height over it.
+    /// </summary>
+    public Vector2 PicturePoint(string picturePath, float x, float y)
+    {
+        var image = Host.Find<Image>(picturePath) ?? throw new Xunit.Sdk.XunitException("no image at " + picturePath);
+        var sprite = image.sprite ?? throw new Xunit.Sdk.XunitException("no picture on " + picturePath);
+        var t = image.transform;
+        var width = sprite.rect.width * (100f / sprite.pixelsPerUnit);
+        var m = t.rect.width / width;
+        var height = t.rect.height / m;
+        var local = t.rect.center + new Vector2((x - width / 2f) * m, (height / 2f - y) * m);
+        return t.TransformPoint(local);
+    }
+
+    /// <summary>Taps a picture pixel (x from the left, y from the top); the tap must reach the picture.</summary>
+    public void TapPicture(string picturePath, float x, float y) => TapPictureAt(picturePath, PicturePoint(picturePath, x, y));
+
+    /// <summary>Taps the picture at a canvas point; the tap must reach the picture.</summary>
+    public void TapPictureAt(string picturePath, Vector2 point)
+    {
+        var picture = Host.Find(picturePath)!;
+        var hit = TapCanvas(point);
+        if (hit is null || !hit.transform.IsChildOf(picture.transform))
+            throw new Xunit.Sdk.XunitException($"picture tap at {point} met {(hit is null ? "nothing" : PathOf(hit))}");
+    }
+
+    // ---- the application ----
+
+    public void Pause() => Host.Pause();
+    public void Resume() => Host.Resume();
+
+    /// <summary>Quits as the window's close does (the engine's whole quit sequence); the world stops.</summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        Host.Quit();
+    }
+
+    /// <summary>Quits (when not yet quit) and boots the same build again on the same data folder.</summary>
+    public void Restart()
+    {
+        Quit();
+        Host.Dispose();
+        Host = Boot();
+    }
+
+    public static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (Transform? t = go.transform; t is not null; t = t.parent) parts.Insert(0, t.gameObject.name);
+        return string.Join("/", parts);
+    }
+
+    /// <summary>Ends the run (without the quit sequence); the data folder stays unless this run made it.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        World.Reset();
+        PlayerPrefs.Store = null!;
+        if (!_ownsFolder) return;
+        DataFolder.Override = null;
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}
