@@ -271,11 +271,7 @@ public abstract class DragPlayLayer : LayerBase
             ui.DialogDispTime = 0.5f;
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
-        if (_reviewGate.CountStep())
-        {
-            ReviewGate.ShowReview(questionAfter: false);
-            return;
-        }
+        if (_reviewGate.Request()) return;
         DoShowQuestion();
     }
 
