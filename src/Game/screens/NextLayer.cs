@@ -72,18 +72,43 @@ public class NextLayer : ClassicLayer
         var stage = StageProgress.Stage(g.SelectStageNumber);
         var section = StageProgress.CurrentSection(g);
         SetAnswerData(section);
-        StageProgress.MoveFrontier(g);
         _shareText = ShareText(stage?.StageName, g.CurrentSection);
+        ProgressStep(g, section);
+        ScrollToTop();
+        ClassRank.Show(Rank);
+    }
+
+    /// <summary>
+    /// The progress of the answered section: the furthest point, the clear count, the attribution event of the section
+    /// answered, the advance to the next section or the stage's completion, and the continue point.
+    /// </summary>
+    protected virtual void ProgressStep(GameManager g, Section? section)
+    {
+        StageProgress.MoveFrontier(g);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
-        if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
-            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
+        if (section != null) SendAttribution(section);
         _isLastSection = false;
         OnAnswered(g);
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
-        ScrollToTop();
-        ClassRank.Show(Rank);
     }
+
+    /// <summary>The section's one-time attribution event, in this screen's form.</summary>
+    protected void SendAttribution(Section section)
+    {
+        if (RemoteDataManager.Instance?.GetStatus() is { } status)
+            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
+    }
+
+    /// <summary>Whether the progress step completed a stage on a screen that leads to the result screen.</summary>
+    protected bool IsLastSection
+    {
+        get => _isLastSection;
+        set => _isLastSection = value;
+    }
+
+    /// <summary>Whether the answer shown was a letter-fill word.</summary>
+    protected bool ShowedLetters => _useMojiire;
 
     /// <summary>The folder of the answer pictures.</summary>
     protected virtual string AnswerPictureFolder => "illust/answer/";
@@ -132,7 +157,7 @@ public class NextLayer : ClassicLayer
         SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, AnswerPictureName(section), GetType().Name);
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         SoundManager.Instance?.Play("btn_click");
         var g = GameManager.Instance;
