@@ -73,6 +73,77 @@ public sealed class EtokiPlaythroughTests
         Assert.Equal(4, _stars);
         Assert.Equal((1, 0), (Game.SelectStageNumber, Game.CurrentSection));
 
+        // case 2: the card, one stage picture; clearing section 1 reports section 2's attribution id, once
+        Assert.Equal(("事件02", "庭の足あと"), _run.TapCard());
+        _run.CloseQuestion();
+        Assert.Equal("etoki_02", _run.Find<Image>(P + "StageImage")!.sprite!.name);
+        PlayRight();
+        Assert.Single(_run.Events("attribution"), e => e == "level_start_2024");
+        Assert.Equal("EtokiPlayLayer", Advance(rankChange: false));
+
+        // section 2: the bar runs out, the miss, a plain retry, then right
+        _run.CloseQuestion();
+        var suffix = Suffix();
+        _run.WaitForScreen("EtokiMissLayer", 25f);
+        _expectedEvents.Add("Miss_" + suffix);
+        NextFromResult("EtokiMissLayer", "EtokiRetryLayer");
+        _run.StepSeconds(0.6f);
+        _run.CloseClassDialog();
+        _run.Tap(L + "EtokiRetryLayer/btn_retry");
+        _run.WaitForScreen("EtokiPlayLayer");
+        _run.CloseQuestion();
+        Assert.True(int.Parse(_run.Count) >= 19, "the bar was not filled again: " + _run.Count);
+        PlayRight();
+        Assert.Equal("EtokiPlayLayer", Advance(rankChange: false));
+
+        // section 3, the letter fill: a wrong word, the miss and a retry, then the right word
+        _run.CloseQuestion();
+        Assert.True(_run.IsActive(P + "Mojiire"), "no letter panel");
+        Assert.False(_run.IsActive(P + "StageImage"));
+        suffix = Suffix();
+        SpellAnswer("さこ");
+        _run.WaitForScreen("EtokiMissLayer");
+        _expectedEvents.Add("Miss_" + suffix);
+        NextFromResult("EtokiMissLayer", "EtokiRetryLayer");
+        _run.StepSeconds(0.6f);
+        _run.CloseClassDialog();
+        _run.Tap(L + "EtokiRetryLayer/btn_retry");
+        _run.WaitForScreen("EtokiPlayLayer");
+        _run.CloseQuestion();
+        PlayRight();
+        Assert.Equal("かぎ", _run.TextAt(L + "EtokiNextLayer/mojiire_text/Text"));
+        Assert.Equal("EtokiPlayLayer", Advance(rankChange: false, letters: true));
+        Assert.Equal(2, _scoreScreens);
+        Assert.Single(_run.Events("attribution"), e => e.StartsWith("level_start_"));
+
+        // case 3: the card over its frontispiece, each leading to a question step; one section, no dots
+        Assert.Equal(("事件03", "書斎の暗号"), _run.TapCard());
+        Assert.NotNull(_run.Frontispiece);
+        _run.CloseQuestion();
+        _run.TapFrontispiece();
+        _run.CloseQuestion();
+        Assert.All(Enumerable.Range(1, 5), i => Assert.False(_run.IsActive(P + "Progress/dot" + i)));
+        PlayRight();
+        Assert.Equal("EtokiPlayLayer", Advance(rankChange: false));
+
+        // case 4: five sections in one picture, five dots
+        Assert.Equal(("事件04", "駅の伝言"), _run.TapCard());
+        for (var section = 0; section < 5; section++)
+        {
+            if (section > 0) Assert.Equal("EtokiPlayLayer", Advance(rankChange: false));
+            _run.CloseQuestion();
+            Assert.All(Enumerable.Range(1, 5), i => Assert.True(_run.IsActive(P + "Progress/dot" + i)));
+            Assert.True(EtokiRun.PlayScreen.IsDotLit(section));
+            PlayRight();
+        }
+
+        // the final next: the score, then the list with every case cleared
+        Assert.Equal("EtokiStageSelectLayer", Advance(rankChange: false));
+        Assert.Equal(4, _scoreScreens);
+        for (var i = 0; i < 4; i++)
+            Assert.True(_run.Find(EtokiRun.Rows + i + StageListItems.Clear)!.activeSelf, "case " + (i + 1) + " not marked cleared");
+        Assert.Equal("11/11", _run.TextAt(EtokiRun.List + "stage_text"));
+
         _run.Pause();
         Assert.Empty(_run.Errors);
     }
@@ -88,7 +159,6 @@ public sealed class EtokiPlaythroughTests
         _run.WaitFor(() => _run.Find<OpeningLayer>(opening) is { setCompleted: true }, "the opening typed to its end", 60f);
         _run.Tap(opening);
         _run.WaitForScreen("EtokiPlayLayer");
-        _expectedEvents.Add("Play_1_1");
     }
 
     private void FreeHint(int badgeBefore)
@@ -128,6 +198,8 @@ public sealed class EtokiPlaythroughTests
         }
         _run.WaitForDialog("EtokiAndMojiSelectionDialog");
         _run.Tap(D + "EtokiAndMojiSelectionDialog/summary/btn_ok");
+        // the clear or miss screen comes under the dialog backdrop, which fades for 0.5 s
+        _run.WaitFor(() => !_run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
     }
 
     private void PlayWrong(bool rankChange)
@@ -164,11 +236,11 @@ public sealed class EtokiPlaythroughTests
     }
 
     /// <summary>The answer page's next, and the score screen's after a completed case; the screen reached.</summary>
-    private string Advance(bool rankChange)
+    private string Advance(bool rankChange, bool letters = false)
     {
         Assert.Equal(rankChange, _run.CloseClassDialog());
         Assert.False(string.IsNullOrEmpty(_run.TextAt(L + "EtokiNextLayer/explane/Text")));
-        Assert.True(_run.Find<Image>(L + "EtokiNextLayer/answerImage")!.sprite != null, "no answer picture");
+        if (!letters) Assert.True(_run.Find<Image>(L + "EtokiNextLayer/answerImage")!.sprite != null, "no answer picture");
         _run.Tap(L + "EtokiNextLayer/btn_next");
         _run.WaitToLeave("EtokiNextLayer");
         if (_run.Screen == "EtokiScoreLayer")
@@ -185,7 +257,53 @@ public sealed class EtokiPlaythroughTests
 
     private static string Suffix() => StageProgress.EventSuffix(Game);
 
-    private void AssertWhatTheRunLeft() { }
+    private void AssertWhatTheRunLeft()
+    {
+        // the analytics file: the clear, miss and hint events in the order played, and the attribution event once
+        var events = _run.Events("analytics")
+            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
+            .ToList();
+        Assert.Equal(_expectedEvents, events);
+        Assert.Single(_run.Events("attribution"), e => e == "level_start_2024");
 
-    private void ContinueOnASecondStart() { }
+        // the preferences: the continue point back at the start, one free hint taken, the attribution flag, the rank
+        Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
+        Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
+        Assert.Equal(2, BuildRun.PrefInt("badge_count", -1));
+        Assert.Equal(1, BuildRun.PrefInt(AttributionEvent.KeyPrefix + "2024", 0));
+        Assert.Equal("etoki", BuildRun.PrefString(EtokiManager.GameTypeKey));
+        // 60 at the start, 11 clears and 3 misses, each on a case still open
+        Assert.Equal(60 + 11 - 3, BuildRun.PrefInt(EtokiManager.ClassPointKey, -1));
+
+        // the save file written at the pause: every case cleared, the first hint unlocked, music off, no first open
+        var save = _run.SaveFile()!;
+        var levels = save["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(4, levels.Count);
+        Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
+        Assert.Equal(["1", "0"], ((string)levels[0]!["hint"]!).Split(',')[..2]);
+        Assert.Equal([2, 3, 1, 5], levels.Select(l => (int)l!["clearLevel"]!));
+        Assert.False((bool)save["sound_manager"]!["is_music_on"]!);
+        Assert.False((bool)save["game_manager"]!["is_first_open"]!);
+    }
+
+    private void ContinueOnASecondStart()
+    {
+        _run.WaitForScreen("EtokiTopLayer");
+        Assert.False(Game.IsBGM);
+        Assert.Equal(Resources.Load<Sprite>("ui/music_off"), _run.Find<Image>(L + "EtokiTopLayer/btn_music")!.sprite);
+        _run.Tap(L + "EtokiTopLayer/btn_start");
+        _run.WaitForScreen("EtokiPlayLayer");
+        Assert.Null(_run.Find(L + "EtokiTopLayer/OpeningLayer(Clone)"));
+        Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
+        Assert.Equal(("事件01", "消えた鍵"), _run.TapCard());
+        _run.CloseQuestion();
+        Assert.Equal("2", _run.TextAt(P + "btn_hint/badge/Text"));
+        _run.Tap(P + "btn_hint");
+        _run.WaitForDialog("HintDialog");
+        Assert.False(_run.Find(D + "HintDialog/cover")!.activeSelf, "the unlocked hint is covered again");
+        _run.Tap(D + "HintDialog/btn_close");
+        _run.WaitFor(() => Game.isPlaying, "play after the hint");
+        PlayRight();
+        Assert.Empty(_run.Errors);
+    }
 }

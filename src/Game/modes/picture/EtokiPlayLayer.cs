@@ -134,6 +134,9 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void ShowHeadUpTexts(GameManager g, int sectionCount)
     {
         base.ShowHeadUpTexts(g, sectionCount);
+        // a case of one section shows no dots
+        if (sectionCount == 1)
+            foreach (var dot in _progressList) dot?.SetActive(false);
         ShowBadge();
     }
 
