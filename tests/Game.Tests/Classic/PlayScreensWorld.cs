@@ -74,8 +74,8 @@ internal sealed class PlayScreensWorld : IDisposable
         Child(Child(result, "explane"), "Text").AddComponent<Text>();
         result.transform.Find("explane")!.gameObject.AddComponent<ScrollRect>();
         foreach (var b in new[] { "btn_next", "btn_share", "btn_list" }) Child(result, b).AddComponent<Image>();
-        Child(layers, "EtokiPlayLayer").AddComponent<EtokiPlayStandIn>();
-        Child(layers, "EtokiStageSelectLayer").AddComponent<EtokiListStandIn>();
+        Screen<Game.Modes.Picture.EtokiPlayLayer>(layers);
+        Screen<Game.Modes.Picture.EtokiStageSelectLayer>(layers);
         Screen<Game.UI.Stubs.ChatPlayLayer>(layers);
 
         var hint = Dialog<HintDialog>(dialogs);

@@ -67,7 +67,7 @@ internal sealed class TitleScreensWorld : IDisposable
         Screen<PlayLayer>();
         Screen<ResultLayer>();
         Screen<NextLayer>();
-        Child(Layers, "EtokiPlayLayer").AddComponent<EtokiPlayStandIn>();
+        Screen<Game.Modes.Picture.EtokiPlayLayer>();
         Screen<Game.UI.Stubs.ChatPlayLayer>();
         Screen<Game.UI.Stubs.ShindanSummaryPlayLayer>();
 
