@@ -21,6 +21,7 @@ public sealed class AppOptions
     public bool ProbeStartup { get; set; }
     public bool EmptyWindow { get; set; }
     public bool Help { get; set; }
+    public string? HouseAdUrl { get; set; }
 
     /// <summary>Smallest and largest window side in pixels.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -29,6 +30,7 @@ public sealed class AppOptions
         Usage: dotnet run --project src/App -- [options]
           --build NAME        build to run (a folder under content/builds; default: classic)
           --remote-url URL    read the remote document from URL instead of the build's setting
+          --house-ad-url URL  ask this house-ad server (http or https) instead of the build's (house ads are off in the builds)
           --offline           act as if the device had no network (also PUZZLE_OFFLINE=1)
           --data-dir DIR      folder for preferences, save files and logs
           --size WxH          window size in pixels, each side 64 to 8192 (default 450x800)
@@ -77,6 +79,11 @@ public sealed class AppOptions
                     case "--screenshot": o.Screenshot = Next(); break;
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--remote-url": o.RemoteUrl = Next(); break;
+                    case "--house-ad-url":
+                        o.HouseAdUrl = Next();
+                        if (!Uri.TryCreate(o.HouseAdUrl, UriKind.Absolute, out var house) || (house.Scheme != Uri.UriSchemeHttp && house.Scheme != Uri.UriSchemeHttps))
+                            throw new FormatException("--house-ad-url takes an http or https address");
+                        break;
                     case "--offline": o.Offline = true; break;
                     case "--test-pattern": o.TestPattern = true; break;
                     case "--gallery": o.Gallery = true; break;

@@ -67,6 +67,7 @@ public static class Program
         Engine.Sdk.PlaceholderAdPresenter.Install();
         Engine.Sdk.SdkServices.SetEventFile(Engine.Sdk.SdkEventFile.InDataFolder());
         Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
+        Game.Ads.AdvertisementData.HouseAdUrlOverride = options.HouseAdUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");
     }
