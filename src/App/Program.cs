@@ -13,7 +13,17 @@ public static class Program
         var options = AppOptions.Parse(args, out var error);
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
-        if (options.EmptyWindow) { using var empty = new StartupProbe.EmptyWindow(options.Width, options.Height); empty.Run(); return 0; }
+        var displayProblem = StartupCheck.DisplayProblem(Environment.GetEnvironmentVariable, StartupCheck.XDisplayOpens);
+        if (options.EmptyWindow)
+        {
+            if (displayProblem is not null) { Console.Error.WriteLine(displayProblem); return StartupCheck.ExitCode; }
+            using var empty = new StartupProbe.EmptyWindow(options.Width, options.Height);
+            empty.Run();
+            return 0;
+        }
+        var problem = StartupCheck.Problem(options, Resources.ContentRoot) ?? displayProblem;
+        if (problem is not null) { Console.Error.WriteLine(problem); return StartupCheck.ExitCode; }
+        Engine.UI.Font.ContentFontsFolder = Path.Combine(Resources.ContentRoot!, "fonts");
 
         DataFolder.BuildName = options.Build;
         if (options.DataDir is not null) DataFolder.Override = Path.GetFullPath(options.DataDir);
@@ -57,6 +67,7 @@ public static class Program
         Engine.Sdk.PlaceholderAdPresenter.Install();
         Engine.Sdk.SdkServices.SetEventFile(Engine.Sdk.SdkEventFile.InDataFolder());
         Game.Core.EditorSettingData.RemoteUrlOverride = options.RemoteUrl;
+        Game.Ads.AdvertisementData.HouseAdUrlOverride = options.HouseAdUrl;
         var report = SceneLoader.LoadBuildScene();
         if (!report.IsClean) Debug.LogWarning($"scene of {options.Build} loaded with {report.Entries.Count} problems");
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop;
@@ -13,6 +14,7 @@ public sealed class DesktopAudio : AudioBackend
 
     public static void Install()
     {
+        QuietAlsa();
         try
         {
             // Probe the device with a tiny silent clip.
@@ -24,6 +26,20 @@ public sealed class DesktopAudio : AudioBackend
         {
             Debug.LogWarning($"audio: no audio device, playing silently ({e.GetType().Name})");
         }
+    }
+
+    // The sound library's ALSA back end prints every failed device lookup to stderr (dozens of lines on a machine
+    // without a sound card); our one line above says what matters. ALSA lets a program replace that printer.
+    private delegate void AlsaErrorHandler(IntPtr file, int line, IntPtr function, int err, IntPtr fmt);
+    private static readonly AlsaErrorHandler IgnoreAlsaError = (_, _, _, _, _) => { };
+
+    [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static extern int SetAlsaErrorHandler(AlsaErrorHandler handler);
+
+    private static void QuietAlsa()
+    {
+        try { SetAlsaErrorHandler(IgnoreAlsaError); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     private static SoundEffect? Effect(AudioClip clip)

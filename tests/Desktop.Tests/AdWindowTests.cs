@@ -101,4 +101,82 @@ public class AdWindowTests
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.Contains("ad demo: interstitial closed", File.ReadAllText(Path.Combine(dir, "log.txt")));
     }
+
+    /// <summary>A loopback house-ad server: the reply names a picture it serves itself (a framed panel, 500 × 700).</summary>
+    private sealed class HouseAdServer : IDisposable
+    {
+        private readonly System.Net.HttpListener _listener = new();
+        public string Url { get; }
+        public List<string> Requests { get; } = new();
+
+        public HouseAdServer()
+        {
+            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var root = $"http://127.0.0.1:{port}/";
+            Url = root + "api/index";
+            _listener.Prefixes.Add(root);
+            _listener.Start();
+            var picture = Picture();
+            var reply = System.Text.Encoding.UTF8.GetBytes($$"""{"app_url": "https://example.com/app", "image_url": "{{root}}ad.png"}""");
+            _ = Task.Run(async () =>
+            {
+                while (_listener.IsListening)
+                {
+                    System.Net.HttpListenerContext c;
+                    try { c = await _listener.GetContextAsync(); } catch { return; }
+                    lock (Requests) Requests.Add(c.Request.Url!.PathAndQuery);
+                    var body = c.Request.Url!.AbsolutePath == "/ad.png" ? picture : reply;
+                    c.Response.ContentType = body == picture ? "image/png" : "application/json";
+                    try { await c.Response.OutputStream.WriteAsync(body); c.Response.Close(); } catch { }
+                }
+            });
+        }
+
+        private static byte[] Picture()
+        {
+            const int w = 500, h = 700, frame = 24;
+            var rgba = new byte[w * h * 4];
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var edge = x < frame || y < frame || x >= w - frame || y >= h - frame;
+                var i = (y * w + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = edge ? ((byte)230, (byte)110, (byte)96, (byte)255) : ((byte)120, (byte)190, (byte)235, (byte)255);
+            }
+            using var ms = new MemoryStream();
+            new StbImageWriteSharp.ImageWriter().WritePng(rgba, w, h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+            return ms.ToArray();
+        }
+
+        public void Dispose() { try { _listener.Stop(); _listener.Close(); } catch { } }
+    }
+
+    [SkippableFact]
+    public void HouseAdShowsItsPictureOverTheTitle()
+    {
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        using var server = new HouseAdServer();
+        var dir = AppRunner.TempDir("house-ad");
+        var shot = Path.Combine(dir, "house-ad.png");
+        var run = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(90), null,
+            "--build", "classic", "--house-ad-url", server.Url, "--frames", "240", "--screenshot", shot, "--size", $"{W}x{H}");
+        Assert.True(run.ExitCode == 0, run.Output);
+        lock (server.Requests)
+        {
+            Assert.Contains("/api/index?func_id=1&interstitial_registration_id=placeholder-house", server.Requests);
+            Assert.Contains("/ad.png", server.Requests);
+        }
+        var img = AppRunner.LoadPng(shot);
+        // the picture in the middle of the canvas at its native 500 × 700: sky-blue inside, its coral frame at the edges
+        static bool Sky((byte r, byte g, byte b) p) => Math.Abs(p.r - 120) < 25 && Math.Abs(p.g - 190) < 25 && Math.Abs(p.b - 235) < 25;
+        static bool Coral((byte r, byte g, byte b) p) => p.r > 200 && p.g is > 80 and < 140 && p.b is > 70 and < 125;
+        Assert.True(Count(img, 200, 400, 550, 900, Sky) > 0.9 * (175 * 250), "picture inside");
+        Assert.True(Coral(At(img, 130 + 10, 647)) && Coral(At(img, 620 - 10, 647)), $"picture frame {At(img, 140, 647)} {At(img, 610, 647)}");
+        // around it the title lies under the backdrop's dim
+        var around = At(img, 40, 1250);
+        Assert.True(around.r + around.g + around.b < 450, $"dimmed title {around}");
+    }
 }

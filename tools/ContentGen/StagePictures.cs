@@ -68,7 +68,11 @@ public static class StagePictures
         return new SKRectI(l, t, r, b);
     }
 
-    private static void WriteScene(OutputSink sink, SceneDef scene, string id, SKRectI hit)
+    /// <summary>
+    /// Writes the classic quartet of one scene under the id ("001"): illust/stage/stage_ID, illust/answer/answer_ID
+    /// (the object ringed), illust/hint/hint_ID (a spotlight near it) and illust/result/result_ID (a celebration card).
+    /// </summary>
+    public static void WriteScene(OutputSink sink, SceneDef scene, string id, SKRectI hit)
     {
         var stage = NewBitmap(Scenery.W, Scenery.H);
         using (var c = new SKCanvas(stage))
@@ -122,7 +126,8 @@ public static class StagePictures
     /// <summary>How far past the hit rectangle an object's soft shadow may reach.</summary>
     public const int ShadowReach = 16;
 
-    private static SKBitmap Answer(SKBitmap stage, SKRectI hit)
+    /// <summary>A copy of the picture with the hit rectangle ringed in AnswerRed over a white under-ring.</summary>
+    public static SKBitmap Answer(SKBitmap stage, SKRectI hit)
     {
         var bmp = stage.Copy();
         using var c = new SKCanvas(bmp);

@@ -5,7 +5,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs a build without a window: a fresh world, the build's content, its scene, a recording audio back end and
 /// a captured log. Tests step frames or seconds by hand (both clocks), find objects by path and send the
-/// application's pause, resume and quit events.
+/// application's pause and resume events; <see cref="Quit"/> (and <see cref="Application.Quit"/>) runs the whole quit
+/// sequence, as the window does.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -47,6 +48,7 @@ public sealed class HeadlessHost : IDisposable
         if (contentRoot is not null) Resources.ContentRoot = contentRoot;
         Resources.UseBuild(buildName, buildFolder);
         var host = new HeadlessHost(log, audio);
+        Application.QuitHandler = QuitNow;
         if (loadScene) host.Report = SceneLoader.LoadBuildScene();
         return host;
     }
@@ -138,10 +140,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The whole quit sequence, as on the desktop (<see cref="World.Quit"/>); a second call does nothing.</summary>
     public void Quit() => World.Current.Quit();
 
+    // What Application.Quit does in a headless run: the same sequence at once.
+    private static void QuitNow() => World.Current.Quit();
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Debug.RemoveSink(Log);
+        if (Application.QuitHandler == QuitNow) Application.QuitHandler = null;
     }
 }

@@ -80,7 +80,7 @@ public static class AtomicFile
     /// <summary>
     /// Reads a whole file without logging: <see cref="FileReadResult.Missing"/> when there is none,
     /// <see cref="FileReadResult.CannotOpen"/> (with the system's reason) when it exists but cannot be opened or read
-    /// (permission, a folder of that name, an I/O error), else <see cref="FileReadResult.Read"/> with its bytes.
+    /// (permission, an I/O error), else <see cref="FileReadResult.Read"/> with its bytes.
     /// </summary>
     public static FileReadResult TryReadAllBytes(string path, out byte[] bytes, out string reason)
     {
@@ -88,12 +88,7 @@ public static class AtomicFile
         reason = "";
         try
         {
-            if (!File.Exists(path))
-            {
-                if (!Directory.Exists(path)) return FileReadResult.Missing;
-                reason = "it is a folder";
-                return FileReadResult.CannotOpen;
-            }
+            if (!File.Exists(path)) return FileReadResult.Missing;
             if (DenyRead?.Invoke(Path.GetFullPath(path)) == true) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
             bytes = File.ReadAllBytes(path);
             return FileReadResult.Read;
@@ -103,6 +98,33 @@ public static class AtomicFile
             reason = e.Message;
             return FileReadResult.CannotOpen;
         }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that could not be used beside it, as <c>path + suffix</c>, or <c>path + suffix + ".1"</c>,
+    /// ".2" and so on when that name is taken, so that no later failure overwrites an earlier copy. Returns the copy's
+    /// path, or null with the reason when no copy could be made.
+    /// </summary>
+    public static string? KeepAside(string path, string suffix, out string? reason)
+    {
+        reason = null;
+        for (var n = 0; n < 1000; n++)
+        {
+            var aside = path + suffix + (n == 0 ? "" : "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Copy(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (Exception e)
+            {
+                reason = e.Message;
+                return null;
+            }
+        }
+        reason = "too many copies kept already";
+        return null;
     }
 
     /// <summary>The whole text of a UTF-8 file, or null (with a log line) when it is missing or unreadable.</summary>

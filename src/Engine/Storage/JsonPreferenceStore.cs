@@ -9,7 +9,9 @@ namespace Engine;
 /// Preferences in a JSON file, one section per kind:
 /// <c>{"int":{"KEY":1},"float":{"KEY":0.5},"string":{"KEY":"text"}}</c>.
 /// Loaded when created; <see cref="MemoryPreferenceStore.Save"/> rewrites the file atomically when something changed.
-/// A missing file starts empty; an unreadable one is logged, kept aside as <c>NAME.corrupt</c>, and starts empty.
+/// A missing file starts empty; one that does not parse is logged, kept aside as <c>NAME.corrupt</c> (numbered when
+/// that is taken) and starts empty; a value of the wrong kind or out of range is dropped with a log line naming it,
+/// the others load; a file that cannot be opened starts empty and is not written over while it cannot be read.
 /// </summary>
 public sealed class JsonPreferenceStore : MemoryPreferenceStore
 {
@@ -39,7 +41,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         lock (Gate)
         {
-            if (!IsDirty) return;
+            if (!IsDirty || !MayWrite()) return;
             if (AtomicFile.WriteAllBytes(FilePath, Serialize())) IsDirty = false;
         }
     }
@@ -83,35 +85,48 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         w.WriteEndObject();
     }
 
+    // True while the file exists but could not be opened: it is then never written over.
+    private bool _cannotOpen;
+
+    private bool MayWrite()
+    {
+        if (!_cannotOpen) return true;
+        if (AtomicFile.TryReadAllBytes(FilePath, out _, out var reason) != FileReadResult.CannotOpen)
+        {
+            _cannotOpen = false;
+            return true;
+        }
+        Debug.LogWarning($"PlayerPrefs: {FilePath} still cannot be read ({reason}); not written over");
+        return false;
+    }
+
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        switch (AtomicFile.TryReadAllBytes(FilePath, out var bytes, out var reason))
         {
-            Debug.Log($"PlayerPrefs: no preferences file at {FilePath}; starting empty");
-            return;
-        }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
-        catch (Exception e)
-        {
-            Debug.LogError($"PlayerPrefs: cannot read {FilePath} ({e.Message}); starting empty");
-            return;
+            case FileReadResult.Missing:
+                Debug.Log($"PlayerPrefs: no preferences file at {FilePath}; starting empty");
+                return;
+            case FileReadResult.CannotOpen:
+                _cannotOpen = true;
+                Debug.LogError($"PlayerPrefs: cannot read {FilePath} ({reason}); starting empty, the file is not written over while it cannot be read");
+                return;
         }
 
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var dropped = new List<string>();
         string? problem;
-        try { problem = Parse(bytes, loaded); }
+        try { problem = Parse(bytes, loaded, dropped); }
         catch (JsonException e) { problem = e.Message; }
 
         if (problem != null)
         {
-            var aside = FilePath + CorruptSuffix;
-            string kept;
-            try { File.Copy(FilePath, aside, overwrite: true); kept = "kept as " + aside; }
-            catch (Exception e) { kept = "could not keep a copy: " + e.Message; }
+            var aside = AtomicFile.KeepAside(FilePath, CorruptSuffix, out var why);
+            var kept = aside is not null ? "kept as " + aside : "could not keep a copy: " + why;
             Debug.LogError($"PlayerPrefs: {FilePath} is corrupt ({problem}); starting empty, {kept}");
             return;
         }
+        foreach (var d in dropped) Debug.LogWarning($"PlayerPrefs: {d} in {FilePath}; dropped, the other values are kept");
 
         lock (Gate)
         {
@@ -120,8 +135,9 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
     }
 
-    // Fills `into`; returns what is wrong with the file, or null when it is whole.
-    private static string? Parse(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    // Fills `into`; returns what is wrong with the file when it cannot be used at all, or null. A value of the wrong
+    // kind or out of range (or a section that is not an object) goes into `dropped`, named, and the rest still loads.
+    private static string? Parse(byte[] bytes, Dictionary<string, PreferenceValue> into, List<string> dropped)
     {
         using var doc = JsonDocument.Parse(bytes);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the root is not an object";
@@ -135,12 +151,16 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
                 case StringSection: kind = PreferenceKind.String; break;
                 default: continue; // a section of a later version of the game
             }
-            if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" is not an object";
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"the section \"{section.Name}\" is not an object");
+                continue;
+            }
             foreach (var item in section.Value.EnumerateObject())
             {
                 var value = ReadValue(item.Value, kind);
-                if (value == null) return $"\"{item.Name}\" is not a valid {section.Name}";
-                into[item.Name] = value.Value;
+                if (value == null) dropped.Add($"\"{item.Name}\" is not a valid {section.Name} ({item.Value.GetRawText()})");
+                else into[item.Name] = value.Value;
             }
         }
         return null;

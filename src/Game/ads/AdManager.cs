@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using Engine;
 using Engine.Services;
+using Engine.UI;
 using Game.Data;
 using Vexo.Network;
 
@@ -10,7 +11,8 @@ namespace Game.Ads;
 /// <summary>
 /// The house ad: asks the in-house server for one promoted app, downloads its picture and fades it in over a
 /// backdrop; a tap opens the app's link (http or https only), the close button removes it. Any failure, a failed
-/// picture included, closes the house ad for the rest of the run.
+/// picture included, closes the house ad for the rest of the run. The picture goes into "AdCanvas/AdImage" at its
+/// native pixel size; the fades move the first group opacity found on the picture or its parents.
 /// </summary>
 public class AdManager : MonoBehaviour
 {
@@ -24,6 +26,8 @@ public class AdManager : MonoBehaviour
     public float fadeOutSpeed = 1f;
     public GameObject? adImageGO;
     public GameObject? adBGGO;
+    public Image? adImage;
+    public Image? adBG;
     public bool adClicked;
     public bool success;
     public string interstitialAdImageUrl = "";
@@ -32,8 +36,15 @@ public class AdManager : MonoBehaviour
     /// <summary>The picture shown (a sprite of the whole download).</summary>
     public Sprite? adSprite;
 
-    /// <summary>Opacity of the picture's group, 0..1.</summary>
-    public float groupAlpha;
+    private CanvasGroup? _group;
+    private float _alphaWithoutGroup;
+
+    /// <summary>Opacity of the picture's group, 0..1 (kept here when the scene gives the picture no group).</summary>
+    public float groupAlpha
+    {
+        get => _group != null ? _group.alpha : _alphaWithoutGroup;
+        set { if (_group != null) _group.alpha = value; else _alphaWithoutGroup = value; }
+    }
 
     public string AdRegistrationId { get => regId; set => regId = value ?? ""; }
 
@@ -58,9 +69,12 @@ public class AdManager : MonoBehaviour
         _instance ??= this;
         DontDestroyOnLoad(gameObject);
         netManagerInstance = NetworkManager.getInstance();
-        if (string.IsNullOrEmpty(baseUrl)) baseUrl = AdvertisementData.Load().HOUSE_AD_URL;
+        if (string.IsNullOrEmpty(baseUrl)) baseUrl = AdvertisementData.HouseAdUrl;
         adImageGO = transform.Find("AdCanvas/AdImage")?.gameObject;
         adBGGO = transform.Find("AdCanvas/AdBG")?.gameObject;
+        adImage = adImageGO?.GetComponent<Image>();
+        adBG = adBGGO?.GetComponent<Image>();
+        _group = adImageGO?.GetComponentInParent<CanvasGroup>();
     }
 
     protected override void Start()
@@ -183,8 +197,14 @@ public class AdManager : MonoBehaviour
             yield break;
         }
         if (adImageGO == null) yield break;
-        adSprite = sprite;
-        adImageGO.transform.sizeDelta = new Vector2(sprite.rect.width, sprite.rect.height);
+        var texture = sprite.texture;
+        adSprite = texture is null ? sprite : Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), Vector2.zero);
+        if (adImage != null)
+        {
+            adImage.sprite = adSprite;
+            adImage.SetNativeSize();
+        }
+        else adImageGO.transform.sizeDelta = new Vector2(adSprite.rect.width, adSprite.rect.height);
         var canvas = adImageGO.transform.parent;
         if (adBGGO != null && canvas is not null) adBGGO.transform.sizeDelta = canvas.rect.size;
         StartCoroutine(FadeIn());

@@ -16,6 +16,12 @@ public sealed class AdvertisementData : SettingsAsset
     /// <summary>The house-ad server's API address ("http://host/api/index"); empty turns house ads off.</summary>
     public string HOUSE_AD_URL = "";
 
+    /// <summary>A house-ad server address that replaces the build's (the --house-ad-url option, tests); null: none.</summary>
+    public static string? HouseAdUrlOverride { get; set; }
+
+    /// <summary>The house-ad server address in force: the override when one is set, else the build's.</summary>
+    public static string HouseAdUrl => HouseAdUrlOverride ?? Load().HOUSE_AD_URL;
+
     /// <summary>The build's asset, or an empty one (logged by the loader) when the build has none.</summary>
     public static AdvertisementData Load() => SettingsAssets.Load<AdvertisementData>(AssetName) ?? new AdvertisementData();
 }

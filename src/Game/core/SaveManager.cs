@@ -148,18 +148,9 @@ public class SaveManager : SingletonComponent<SaveManager>
     // Copies a broken save file to NAME.corrupt (NAME.corrupt.1, .2, ... when that is taken), with one log line.
     private static void KeepAside(string path)
     {
-        for (var n = 0; n < 1000; n++)
-        {
-            var aside = path + CorruptSuffix + (n == 0 ? "" : "." + n);
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Copy(path, aside, overwrite: false);
-                Debug.LogWarning($"SaveManager: the unreadable {Path.GetFileName(path)} is kept as {aside}");
-            }
-            catch (Exception e) { Debug.LogError($"SaveManager: could not keep a copy of {path}: {e.Message}"); }
-            return;
-        }
+        var aside = AtomicFile.KeepAside(path, CorruptSuffix, out var reason);
+        if (aside is not null) Debug.LogWarning($"SaveManager: the unreadable {Path.GetFileName(path)} is kept as {aside}");
+        else Debug.LogError($"SaveManager: could not keep a copy of {path}: {reason}");
     }
 
     // False (with a log line) for a file that could not be opened at load and still cannot: it is never overwritten

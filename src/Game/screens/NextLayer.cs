@@ -26,6 +26,9 @@ public class NextLayer : ClassicLayer
     private Image? _answerImage;
     private Text? _answer;
     private GameObject? _mojiireText;
+
+    /// <summary>The answer title label "answer", bound when the answer picture is not used.</summary>
+    protected Text? AnswerText => _answer;
     private ScrollRect? _explane;
     private Text? _explaneText;
 
@@ -75,6 +78,7 @@ public class NextLayer : ClassicLayer
         if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
             AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
         _isLastSection = false;
+        OnAnswered(g);
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
         ScrollToTop();
@@ -89,6 +93,15 @@ public class NextLayer : ClassicLayer
             _title.text = string.Format(CultureInfo.InvariantCulture, _titleText, StageProgress.StageNameNumber(g) + 1);
         if (_explaneText != null) _explaneText.text = section?.Answer ?? "";
         ScrollToTop();
+        ShowAnswer(section);
+    }
+
+    /// <summary>The section just answered, before the progress moves on from it; nothing here.</summary>
+    protected virtual void OnAnswered(GameManager g) { }
+
+    /// <summary>The answer of the section: the answer word of a letter-fill section, else its answer text and picture.</summary>
+    protected virtual void ShowAnswer(Section? section)
+    {
         _useMojiire = false;
         if (PlayScreenUsesLetters())
         {

@@ -62,9 +62,15 @@ public class PlayWordController : MonoBehaviour
 
     public int GetId() => _id;
 
-    // The screen these tiles belong to: the one above them, else the classic screen by name.
+    /// <summary>The screen the tiles reach when no letter-entry screen is above them.</summary>
+    protected virtual string DefaultScreen => ScreenNames.Classic.Play;
+
+    /// <summary>The letter confirmation dialog a full word opens.</summary>
+    protected virtual string SelectionDialog => "MojiSelectionDialog";
+
+    // The screen these tiles belong to: the one above them, else the default screen by name.
     private ILetterEntryScreen? Owner() =>
-        GetComponentInParent<ILetterEntryScreen>() ?? LayerManager.Instance?.GetLayer("PlayLayer") as ILetterEntryScreen;
+        GetComponentInParent<ILetterEntryScreen>() ?? LayerManager.Instance?.GetLayer(DefaultScreen) as ILetterEntryScreen;
 
     private static IEnumerable<PlayWordController> Shown(List<GameObject> list)
     {
@@ -85,8 +91,8 @@ public class PlayWordController : MonoBehaviour
         slot.SetWord(_word);
         if (slots.Any(s => s._word.Length == 0)) return;
         var ui = UIManager.Instance;
-        if (ui?.GetDialog("MojiSelectionDialog") is ILetterEntryDialog dialog) dialog.AnswerScreen = owner;
-        ui?.ShowNoAniDialog("MojiSelectionDialog");
+        if (ui?.GetDialog(SelectionDialog) is ILetterEntryDialog dialog) dialog.AnswerScreen = owner;
+        ui?.ShowNoAniDialog(SelectionDialog);
     }
 
     public void AnswerEvent()

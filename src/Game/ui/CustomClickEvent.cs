@@ -40,6 +40,9 @@ public class CustomClickEvent : MonoBehaviour, IPointerEnterHandler, IPointerExi
             Debug.LogWarning($"{name}: {type} is already registered");
     }
 
+    /// <summary>Raised on each click that runs the stored click action (not while input is locked).</summary>
+    public event Action? Clicked;
+
     /// <summary>Removes every stored entry.</summary>
     public void DeleteCallback() => _clickActionCallback.Clear();
 
@@ -57,6 +60,10 @@ public class CustomClickEvent : MonoBehaviour, IPointerEnterHandler, IPointerExi
         if (UIManager.Instance is { ButtonLock: true }) return;
         if (_clickActionCallback.TryGetValue(type, out var entry))
         {
+            if (type == CallbackType.PointerClick && Clicked is { } clicked)
+            {
+                try { clicked(); } catch (Exception e) { Debug.LogException(e); }
+            }
             try { entry.action?.Invoke(); }
             catch (Exception e) { Debug.LogException(e); }
             ClickAnimation(Resolve(type, entry.animation));

@@ -28,6 +28,10 @@ public sealed class HttpClientTests : ServiceTestBase
         { "/big", false, 5000, 5, HttpResultKind.Success, 200, "" },
         { "/notimage", true, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.DecodeError, 200, "Not a PNG or JPEG" },
         { "/notimage", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.Success, 200, "not a picture" },
+        { "/hop", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.Success, 200, LoopbackServer.OkText },
+        { "/loop-a", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.ConnectionError, 0, "redirect loop: " },
+        { "/to-file", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.ConnectionError, 0, "to a file: address refused" },
+        { "/to-script", false, HttpGetOptions.DefaultMaxBodyBytes, 5, HttpResultKind.ConnectionError, 0, "to a javascript: address refused" },
     };
 
     [Theory]

@@ -7,7 +7,8 @@ namespace Engine.Tests.Services;
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 (free port) for the client tests. Routes: /ok (UTF-8 Japanese text), /missing
 /// (404 with an HTML page), /hang (reads the request, never answers), /big (5000 bytes with a length), /bigchunked
-/// (5000 bytes chunked, no length), /notimage (200 HTML), /png (a 2x2 PNG). Stops by itself when disposed.
+/// (5000 bytes chunked, no length), /notimage (200 HTML), /png (a 2x2 PNG); redirects: /hop (to /ok), /loop-a and
+/// /loop-b (to each other), /to-file (a file: address), /to-script (a javascript: address). Stops by itself when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -56,6 +57,11 @@ public sealed class LoopbackServer : IDisposable
                 case "/bigchunked": await RespondChunked(stream, 5000); break;
                 case "/notimage": await Respond(stream, "200 OK", "image/png", Encoding.UTF8.GetBytes("<html>not a picture</html>")); break;
                 case "/png": await Respond(stream, "200 OK", "image/png", TestPictures.Png2x2); break;
+                case "/hop": await Redirect(stream, "/ok"); break;
+                case "/loop-a": await Redirect(stream, "/loop-b"); break;
+                case "/loop-b": await Redirect(stream, "/loop-a"); break;
+                case "/to-file": await Redirect(stream, "file:///etc/passwd"); break;
+                case "/to-script": await Redirect(stream, "javascript:alert(1)"); break;
                 default: await Respond(stream, "500 Internal Server Error", "text/plain", []); break;
             }
         }
@@ -83,6 +89,9 @@ public sealed class LoopbackServer : IDisposable
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
         await stream.WriteAsync(body);
     }
+
+    private static Task Redirect(NetworkStream stream, string location) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask();
 
     private static async Task RespondChunked(NetworkStream stream, int total)
     {

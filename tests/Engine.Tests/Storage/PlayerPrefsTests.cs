@@ -157,17 +157,13 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         "{\"int\":{\"a\":1",                 // cut off
         "[1,2]",                             // not an object
-        "{\"int\":[1]}",                     // section not an object
-        "{\"int\":{\"a\":1.5}}",             // not an int
-        "{\"int\":{\"a\":3000000000}}",      // out of range
-        "{\"string\":{\"a\":1}}",            // not a string
-        "{\"float\":{\"a\":\"fast\"}}",      // not a float
+        "\u0001garbage",
         "",
     };
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void A_corrupt_file_logs_one_line_is_kept_aside_and_starts_empty(string content)
+    public void A_file_that_does_not_parse_logs_one_line_is_kept_aside_and_starts_empty(string content)
     {
         File.WriteAllText(PrefsFile, content);
 
@@ -179,6 +175,56 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("a", 1);
         PlayerPrefs.Save();
         Assert.True(new JsonPreferenceStore(PrefsFile).HasKey("a"));
+
+        // a second broken file keeps its own copy
+        File.WriteAllText(PrefsFile, "{");
+        _ = new JsonPreferenceStore(PrefsFile);
+        Assert.Equal(content, File.ReadAllText(PrefsFile + JsonPreferenceStore.CorruptSuffix));
+        Assert.Equal("{", File.ReadAllText(PrefsFile + JsonPreferenceStore.CorruptSuffix + ".1"));
+    }
+
+    // One bad value (or section) beside two good ones ("FIRST_OPEN_FLAG" 1, "name" "鍵"): the file, the bad key, what the log line names.
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "{\"int\":{\"FIRST_OPEN_FLAG\":1,\"bad\":1.5},\"string\":{\"name\":\"鍵\"}}", "bad", "\"bad\" is not a valid int" },
+        { "{\"int\":{\"bad\":3000000000,\"FIRST_OPEN_FLAG\":1},\"string\":{\"name\":\"鍵\"}}", "bad", "\"bad\" is not a valid int" },
+        { "{\"int\":{\"FIRST_OPEN_FLAG\":1},\"string\":{\"bad\":1,\"name\":\"鍵\"}}", "bad", "\"bad\" is not a valid string" },
+        { "{\"int\":{\"FIRST_OPEN_FLAG\":1},\"float\":{\"bad\":\"fast\"},\"string\":{\"name\":\"鍵\"}}", "bad", "\"bad\" is not a valid float" },
+        { "{\"float\":[1],\"int\":{\"FIRST_OPEN_FLAG\":1},\"string\":{\"name\":\"鍵\"}}", "", "the section \"float\" is not an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_is_dropped_by_name_and_every_other_key_survives(string file, string badKey, string named)
+    {
+        File.WriteAllText(PrefsFile, file);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("FIRST_OPEN_FLAG"));
+        Assert.Equal("鍵", PlayerPrefs.GetString("name"));
+        if (badKey.Length > 0) Assert.False(PlayerPrefs.HasKey(badKey));
+        var line = Assert.Single(_dir.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(named, line.Message);
+        Assert.False(File.Exists(PrefsFile + JsonPreferenceStore.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_said_so_and_not_written_over_until_it_can_be_read()
+    {
+        const string kept = "{\"int\":{\"FIRST_OPEN_FLAG\":1}}";
+        File.WriteAllText(PrefsFile, kept);
+        AtomicFile.DenyRead = path => path == PrefsFile;
+        try
+        {
+            Assert.False(PlayerPrefs.HasKey("FIRST_OPEN_FLAG"));
+            Assert.True(_dir.Log.Contains("cannot read " + PrefsFile + " (Access to the path"));
+            PlayerPrefs.SetInt("FIRST_OPEN_FLAG", 0);
+            PlayerPrefs.Save();
+            Assert.Equal(kept, File.ReadAllText(PrefsFile));
+            Assert.False(File.Exists(PrefsFile + JsonPreferenceStore.CorruptSuffix));
+        }
+        finally { AtomicFile.DenyRead = null; }
+        PlayerPrefs.Save(); // readable again: the game's values go out at the next save
+        Assert.True(new JsonPreferenceStore(PrefsFile).TryGetInt("FIRST_OPEN_FLAG", out var v) && v == 0);
     }
 
     [Fact]

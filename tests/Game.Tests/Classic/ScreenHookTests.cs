@@ -27,7 +27,14 @@ public sealed class ScreenHookTests : IDisposable
         public override ScreenNames Names => Mode;
         protected override bool PlayCrossFades => CrossFade;
     }
-    internal sealed class ModePlay : Game.Screens.PlayLayer { public override ScreenNames Names => Mode; }
+    /// <summary>A mode's play page on the picture-page base: its own dot row and its own step after the title sequence.</summary>
+    internal sealed class ModePlay : PicturePageLayer
+    {
+        public int TitleFinished;
+        public override ScreenNames Names => Mode;
+        protected override Vector3 DotPosition(int index, int count, Vector3 was) => new(-63f * (count - 1) + 125f * index, 0, 0);
+        protected override void OnTitleFinished() => TitleFinished++;
+    }
     internal sealed class ModeClear : ClearLayer
     {
         public Func<IClassRank?>? RankOf;
@@ -90,7 +97,19 @@ public sealed class ScreenHookTests : IDisposable
         TitleScreensWorld.Child(TitleScreensWorld.Child(TitleScreensWorld.Child(list, "ScrollView"), "Viewport"), "Content");
         TitleScreensWorld.Child(list, "SelectImage").AddComponent<Image>();
         list.GetComponent<ModeList>()!.Listitem = TitleScreensWorld.ListItemTemplate(withPicture: false);
-        Add<ModePlay>(layers).AddComponent<Game.UI.Timer>();
+        var page = Add<ModePlay>(layers);
+        page.AddComponent<Game.UI.Timer>();
+        var dots = Enumerable.Range(0, 4).Select(i =>
+        {
+            var dot = TitleScreensWorld.Child(page, "Dot" + i);
+            dot.AddComponent<Image>();
+            dot.transform.localPosition = new Vector3(0, -600, 0);
+            return dot;
+        }).ToArray();
+        var modePage = page.GetComponent<ModePlay>()!;
+        modePage._progressList = dots;
+        modePage._progresOnImage = PlayScreensWorld.Picture();
+        modePage._progresOffImage = PlayScreensWorld.Picture();
         Add<Game.Screens.PlayLayer>(layers).AddComponent<Game.UI.Timer>();
         Add<ModeClear>(layers);
         Add<ModeMiss>(layers);
@@ -310,5 +329,29 @@ public sealed class ScreenHookTests : IDisposable
         mode.ShowQuestion();
         Assert.Equal((0, 1), (mode.ReviewStepCount, classic.ReviewStepCount));
         Assert.True(Ui.IsShowing("ReviewDialog"));
+    }
+
+    [Fact]
+    public void APageOnTheBaseLaysOutItsOwnDotsAndEndsItsTitleSequenceWithItsOwnStep()
+    {
+        Boot(t => TitleScreensWorld.Set(t._canvas.transform.Find("Layers/ModePlay")!.GetComponent<ModePlay>()!, "_isEffect", true));
+        Game.SelectStageNumber = 0;
+        Game.CurrentSection = 1;
+        Show<ModeTop>();
+        Show<ModePlay>();
+        var page = Screen<ModePlay>();
+        var n = StageProgress.SectionCount(0);
+        Assert.InRange(n, 2, 4);
+        for (var i = 0; i < n; i++)
+            Assert.Equal(new Vector3(-63f * (n - 1) + 125f * i, 0, 0), page._progressList[i]!.transform.localPosition);
+        Assert.True(page.IsDotLit(1));
+        Assert.False(page.IsDotLit(0));
+
+        _fw.Seconds(3.5f);
+        Assert.Equal(0, page.TitleFinished);
+        _fw.Seconds(1f);
+        Assert.Equal(1, page.TitleFinished);
+        Assert.Equal(0, page.ReviewStepCount);   // the page's own step ran instead of the question step
+        Assert.False(Ui.IsShowing("QuestionDialog"));
     }
 }

@@ -194,4 +194,82 @@ public sealed class DeviceAndSoundTests : IDisposable
         Assert.Equal(750f, world.xMax, 2);
         Assert.Equal(1334f, world.yMax, 2);
     }
+
+    // A zoomable picture at its rest place; the pinch comes from the wheel (one notch scales by 1.1) over its centre.
+    private static (GameObject picture, ScaleImageTouchBehavior zoom) ZoomablePicture(float startScale)
+    {
+        var canvas = Engine.UI.UIFactory.Canvas("Canvas");
+        var picture = new GameObject("summary");
+        picture.transform.SetParent(canvas.transform, false);
+        picture.transform.sizeDelta = new Vector2(750, 800);
+        picture.transform.anchoredPosition = ScaleImageTouchBehavior.RestPosition;
+        picture.AddComponent<Engine.UI.Image>();
+        picture.AddComponent<TransformGesture>();
+        var zoom = picture.AddComponent<ScaleImageTouchBehavior>();
+        World.Current.Step();
+        picture.transform.localScale = new Vector3(startScale, startScale, 1);
+        return (picture, zoom);
+    }
+
+    [Theory]
+    [InlineData("spread from 1", 1f, 1, 1.1f)]
+    [InlineData("pinch below 1 (0.91)", 1f, -1, 1f)]
+    [InlineData("spread above the maximum (3.245)", 2.95f, 1, 2.95f)]
+    [InlineData("pinch back inside the bounds", 2.95f, -1, 2.6818f)]
+    public void PinchZoomStaysBetweenOneAndTheMaximumAroundThePointer(string name, float startScale, int notches, float scale)
+    {
+        _w.Boot();
+        var (picture, _) = ZoomablePicture(startScale);
+        var t = picture.transform;
+        var at = new Vector2(375 + 200, 667 - 39 + 100);   // 200 right of and 100 above the picture's centre
+        Input.queue.Wheel(notches, at);
+        World.Current.Step();
+        Assert.True(Math.Abs(scale - t.localScale.x) < 1e-3, $"{name}: scale {t.localScale.x}");
+        Assert.Equal(t.localScale.x, t.localScale.y, 4);
+        if (scale != startScale)
+        {
+            // moved by the scale change times the pointer in the picture's (newly scaled) local units, so that the
+            // point under the pointer stays close to where it was
+            var shift = (scale - startScale) * new Vector2(200, 100) / scale;
+            var expected = ScaleImageTouchBehavior.RestPosition - shift;
+            Assert.True((t.anchoredPosition - expected).magnitude < 0.05f, $"{name}: at {t.anchoredPosition}, not {expected}");
+        }
+        else Assert.Equal(ScaleImageTouchBehavior.RestPosition, t.anchoredPosition);
+    }
+
+    [Fact]
+    public void TheEndOfAPinchReturnsThePictureAndTheResetsPutItBack()
+    {
+        _w.Boot();
+        var (picture, zoom) = ZoomablePicture(1f);
+        var t = picture.transform;
+        Input.queue.Wheel(3, new Vector2(600, 900));
+        World.Current.Step();
+        Assert.True(t.localScale.x > 1.3f);
+        Assert.NotEqual(ScaleImageTouchBehavior.RestPosition, t.anchoredPosition);
+        // the wheel pinch ends after a quarter second without turns; the picture is back 0.8 s later
+        _w.Seconds(0.3f);
+        Assert.True(t.localScale.x > 1f);
+        _w.Seconds(0.8f);
+        Assert.Equal(1f, t.localScale.x, 4);
+        Assert.Equal(1f, t.localScale.y, 4);
+        Assert.True((t.anchoredPosition - ScaleImageTouchBehavior.RestPosition).magnitude < 1e-3, $"{t.anchoredPosition}");
+
+        // "r": the initial position (0, 0) and scale 1 at once
+        t.localScale = new Vector3(2, 2, 1);
+        Input.queue.Key(KeyCode.R, true);
+        World.Current.Step();
+        Input.queue.Key(KeyCode.R, false);
+        Assert.Equal(Vector2.zero, t.anchoredPosition);
+        Assert.Equal(1f, t.localScale.x);
+
+        // switched off: back at its rest place, and a pinch no longer zooms it
+        t.localScale = new Vector3(2, 2, 1);
+        zoom.enabled = false;
+        Assert.Equal(ScaleImageTouchBehavior.RestPosition, t.anchoredPosition);
+        Assert.Equal(1f, t.localScale.x);
+        Input.queue.Wheel(2, new Vector2(375, 628));
+        World.Current.Step();
+        Assert.Equal(1f, t.localScale.x);
+    }
 }

@@ -18,6 +18,7 @@ public static class KindSamples
         var rects = new RectangleFile("illust/kind_samples_rects.json");
         ScenePictures.Write(s, "illust/stage/scene_with_answer", scene, withAnswer: true, rects);
         ScenePictures.Write(s, "illust/stage/scene_without_answer", scene, withAnswer: false, rects);
+        ScenePictures.WriteRinged(s, "illust/answer/scene_ringed", scene);
         rects.Write(s);
         s.AddSheetPicture("rectangles", ScenePictures.WithRectangles(scene));
 

@@ -44,8 +44,8 @@ public static class Portraits
         using var clip = new SKPath();
         clip.AddCircle(size / 2f, size / 2f, r - 4);
         c.ClipPath(clip, antialias: true);
-        float s = size / 230f;
-        c.Translate(size / 2f - 180 * s, size * 0.08f - 30 * s);
+        float s = size / 270f;
+        c.Translate(size / 2f - 180 * s, size * 0.56f - 170 * s);
         c.Scale(s);
         DrawBust(c, ch);
         return bmp;
@@ -66,8 +66,8 @@ public static class Portraits
             Circle(c, x, y, 4, Palette.Paper.WithAlpha(0x80));
         }
         float s = size / 400f;
-        c.Translate(size / 2f - 180 * s * 1.05f, size - 440 * s * 1.05f);
-        c.Scale(s * 1.05f);
+        c.Translate(size / 2f - 180 * s * 0.95f, size - 440 * s * 0.95f);
+        c.Scale(s * 0.95f);
         DrawBust(c, ch);
         return bmp;
     }

@@ -79,6 +79,23 @@ public static class ScenePictures
         return hits;
     }
 
+    /// <summary>
+    /// Writes <c>STEM.png</c>: the picture with all its objects and every answer object ringed in AnswerRed, as the
+    /// classic answer pictures are (for example "illust/answer/etoki_001").
+    /// </summary>
+    public static void WriteRinged(OutputSink sink, string stem, ScenePicture scene)
+    {
+        using var plain = Draw(scene);
+        var ringed = plain.Copy();
+        foreach (var o in scene.Objects.Where(o => o.IsAnswer))
+        {
+            var next = StagePictures.Answer(ringed, StagePictures.HitRect(o.Box));
+            ringed.Dispose();
+            ringed = next;
+        }
+        sink.WritePng(stem + ".png", ringed);
+    }
+
     /// <summary>The picture with each object's hit rectangle outlined (answer objects in AnswerRed), for the contact sheet.</summary>
     public static SKBitmap WithRectangles(ScenePicture scene, bool withAnswer = true)
     {
