@@ -53,7 +53,7 @@ public abstract class StubPlayLayer : LayerBase
     {
         base.Initialize();
         ShownCount++;
-        // the header's back arrow, when the header is up, leads where the screen's own back button does
+        // the header's back arrow, when the header is up, does what the screen's own back button does
         if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerClickBtnBack;
         Debug.Log($"{gameObject.name} is not part of this build yet");
     }
