@@ -186,11 +186,9 @@ public class StageSelectLayer : LayerBase
             transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades));
     }
 
-    public void OnPointerBtnBack()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer(Names.Top, false);
-    }
+    /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button
+    /// plays the click sound).</summary>
+    public void OnPointerBtnBack() => LayerManager.Instance?.ChangeLayer(Names.Top, true);
 
     public void OnPointerBtnConfig()
     {
