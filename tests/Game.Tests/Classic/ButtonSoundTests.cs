@@ -26,8 +26,6 @@ public sealed class ButtonSoundTests : IDisposable
     public void EveryButtonPlaysOneClickSoundPerPress()
     {
         _run.WaitForScreen("TopLayer");
-        // the stage list, whose back action the header's back arrow runs (the title hides the header)
-        LayerManager.Instance!.SetLayer("StageSelectLayer");
         var sound = SoundManager.Instance!;
         sound.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, true);
         var canvas = GameObject.Find("Canvas")!.transform;

@@ -53,8 +53,9 @@ public abstract class StubPlayLayer : LayerBase
     {
         base.Initialize();
         ShownCount++;
-        // the header's back arrow, when the header is up, does what the screen's own back button does
-        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnPointerClickBtnBack;
+        // the header's back arrow, when the header is up, leads where the screen's own back button does
+        // (the arrow plays its own click sound)
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = GoBack;
         Debug.Log($"{gameObject.name} is not part of this build yet");
     }
 
@@ -62,13 +63,19 @@ public abstract class StubPlayLayer : LayerBase
     public void OnPointerClickBtnBack()
     {
         SoundManager.Instance?.Play("btn_click");
+        GoBack();
+    }
+
+    /// <summary>Play stops and the screen switches to <see cref="BackTarget"/>.</summary>
+    private void GoBack()
+    {
         var gm = GameManager.Instance;
         if (gm != null) gm.isPlaying = false;
         var layers = LayerManager.Instance;
         if (layers == null) return;
         var target = BackTarget;
         if (!layers.LayerNames.Contains(target)) target = HomeScreen;
-        if (BackCrossFades) layers.ChangeLayer(target, target != "TopLayer");
+        if (BackCrossFades) layers.ChangeLayer(target, true);
         else layers.SetLayer(target);
     }
 }
