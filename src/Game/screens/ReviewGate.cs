@@ -7,10 +7,52 @@ namespace Game.Screens;
 /// <summary>
 /// The question step's review request, one per play screen: every step is counted; once the count passes the
 /// document's review count (and no review was given yet) the review dialog comes instead of the question, and the
-/// count starts again.
+/// count starts again. A screen may read the count from the Android status record and ask already at the step that
+/// reaches it.
 /// </summary>
 public sealed class ReviewGate
 {
+    private readonly bool _androidRecord;
+    private readonly bool _askAtCount;
+
+    /// <summary>
+    /// The classic gate reads the "status" record and asks after the count; <paramref name="androidRecord"/> reads
+    /// "status_android", <paramref name="askAtCount"/> asks at the step that reaches the count.
+    /// </summary>
+    public ReviewGate(bool androidRecord = false, bool askAtCount = false)
+    {
+        _androidRecord = androidRecord;
+        _askAtCount = askAtCount;
+    }
+
+    /// <summary>The review count of the record this gate reads (0 before the document is in).</summary>
+    public long ReviewCount =>
+        (_androidRecord ? RemoteDataManager.Instance?.GetStatus() : RemoteDataManager.remoteData?.Status)?.ReviewCount ?? 0;
+
+    /// <summary>Whether the review request is due at question step <paramref name="steps"/>.</summary>
+    public bool IsDue(int steps) =>
+        GameManager.Instance is { IsReviewDone: false } && (_askAtCount ? steps >= ReviewCount : steps > ReviewCount);
+
+    /// <summary>
+    /// One question step of a screen that shows its question itself: the step counted and, when due, the review
+    /// dialog over the screen (nothing follows its close). True when the dialog was shown.
+    /// </summary>
+    public bool Request()
+    {
+        StepCount += 1;
+        if (!IsDue(StepCount)) return false;
+        ShowReview(UIManager.Instance, false);
+        return true;
+    }
+
+    private void ShowReview(UIManager? ui, bool showQuestion)
+    {
+        var settings = EditorSettingData.Load();
+        if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
+            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", showQuestion);
+        ui?.ShowDialog("ReviewDialog");
+        StepCount = 0;
+    }
     /// <summary>What one question step showed.</summary>
     public enum Outcome
     {
@@ -41,8 +83,7 @@ public sealed class ReviewGate
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
         StepCount += 1;
-        var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
-        if (reviewCount >= StepCount || g.IsReviewDone)
+        if (!IsDue(StepCount))
         {
             if (useQuestionDialog)
             {
@@ -54,11 +95,7 @@ public sealed class ReviewGate
             g.isPlaying = true;
             return Outcome.Play;
         }
-        var settings = EditorSettingData.Load();
-        if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", useQuestionDialog);
-        ui?.ShowDialog("ReviewDialog");
-        StepCount = 0;
+        ShowReview(ui, useQuestionDialog);
         return Outcome.Review;
     }
 }
