@@ -91,4 +91,27 @@ public sealed class PlayerRouteTests
         run.WaitForScreen("TopLayer");
         Assert.Empty(run.Errors);
     }
+
+    // the opening replayed from the title's あらすじ leads into play with the title plate of the stage to continue
+    [Fact]
+    public void TheTitlePlateAfterTheOpeningReplayShowsTheStageNumberAndName()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap(L + "TopLayer/btn_opening");
+        run.StepSeconds(0.3f);
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.WaitForScreen("PlayLayer");
+        run.WaitFor(() => run.Find(L + "PlayLayer/StageText")!.activeInHierarchy, "the stage text on the title plate");
+        Assert.Equal("CASE 1", run.TextAt(L + "PlayLayer/StageText"));
+        Assert.Equal(Game.Screens.StageProgress.Stage(0)!.StageName, run.TextAt(L + "PlayLayer/Title/txt_title"));
+        Assert.False(string.IsNullOrEmpty(run.TextAt(L + "PlayLayer/Title/txt_title")));
+        // closing: the stage text folds towards the plate's centre with the plate
+        var plate = run.Find(L + "PlayLayer/Title")!.transform;
+        var stage = run.Find(L + "PlayLayer/StageText")!.transform;
+        Assert.Equal(plate.position.y, stage.position.y, 2);
+        IntoPlay(run);
+        Assert.Empty(run.Errors);
+    }
 }
