@@ -114,4 +114,24 @@ public sealed class PlayerRouteTests
         IntoPlay(run);
         Assert.Empty(run.Errors);
     }
+
+    // fewer mistakes, more stars: five for none, four for one or two, three for three or four, one for seven
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 3)]
+    [InlineData(7, 1)]
+    public void TheScoreScreenLightsOneStarMoreThanItsTargetForTheMisses(int misses, int stars)
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        ClassicRun.Game.StageMissCount = misses;
+        LayerManager.Instance!.SetLayer("ScoreLayer");
+        run.StepSeconds(1f);
+        var lit = Enumerable.Range(1, 5).Count(i =>
+            run.Find(L + "ScoreLayer/bg/stars/star" + i)!.GetComponent<Engine.UI.Image>()!.sprite?.name == "star_on");
+        Assert.Equal(stars, lit);
+        Assert.Equal(0, ClassicRun.Game.StageMissCount);
+    }
 }
