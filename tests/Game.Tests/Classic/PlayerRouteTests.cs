@@ -134,4 +134,23 @@ public sealed class PlayerRouteTests
         Assert.Equal(stars, lit);
         Assert.Equal(0, ClassicRun.Game.StageMissCount);
     }
+
+    // a right tap is praised for the find; the answer shown by the retry screen's video is not
+    [Fact]
+    public void TheClearScreenSaysWhatHappened()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        LayerManager.Instance!.SetLayer("PlayLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("せいかい!", run.TextAt(L + "ClearLayer/panel/title"));
+        Assert.Equal("よく見つけました!", run.TextAt(L + "ClearLayer/panel/Text"));
+        LayerManager.Instance.SetLayer("RetryLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("答えはここ!", run.TextAt(L + "ClearLayer/panel/title"));
+        Assert.Equal("動画で答えを見ました。", run.TextAt(L + "ClearLayer/panel/Text"));
+        LayerManager.Instance.SetLayer("PlayLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("よく見つけました!", run.TextAt(L + "ClearLayer/panel/Text"));
+    }
 }
