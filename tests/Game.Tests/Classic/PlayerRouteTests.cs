@@ -153,4 +153,37 @@ public sealed class PlayerRouteTests
         LayerManager.Instance.SetLayer("ClearLayer");
         Assert.Equal("よく見つけました!", run.TextAt(L + "ClearLayer/panel/Text"));
     }
+
+    // the case book: nothing solved shows no record; a clear opens its stage's record in every list
+    [Fact]
+    public void TheCaseBookShowsARecordAfterAClear()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap("Canvas/Header/btn_list");
+        run.WaitForScreen("ListLayer");
+        var body = L + "ListLayer/panel/Text";
+        Assert.Contains("まだ解決していません", run.TextAt(body));
+        var stage = Game.Screens.StageProgress.Stage(0)!;
+
+        // the first section of stage 1 solved, as its clear screen counts it
+        ClassicRun.Game.AddClearCount(0, 0);
+        run.Tap(L + "ListLayer/SiteList");
+        Assert.Contains("CASE 1  " + stage.StageName, run.TextAt(body));
+        Assert.Contains(stage.Section![0].Answer!, run.TextAt(body));
+        Assert.DoesNotContain(stage.Section[1].Answer!, run.TextAt(body));
+        Assert.Equal("事件簿 ・ 現場", run.TextAt(L + "ListLayer/panel/title"));
+        run.Tap(L + "ListLayer/CaseList");
+        Assert.Contains(stage.Section[0].Question!, run.TextAt(body));
+
+        // a flick to the left turns to page 2, whose stages are not solved yet
+        ModelManager.Instance!.IsFlick = true;
+        Engine.EventSystems.Input.queue.PointerDown(new Vector2(600, 600));
+        run.Host.Step();
+        Engine.EventSystems.Input.queue.PointerUp(new Vector2(300, 600));
+        run.Host.Step();
+        Assert.Equal("2 / 4", run.TextAt(L + "ListLayer/panel/page"));
+        Assert.DoesNotContain("CASE 1 ", run.TextAt(body));
+        Assert.Empty(run.Errors);
+    }
 }
