@@ -36,6 +36,24 @@ public class TextLayoutTests
         Assert.Equal(lines * F.LineHeight(20), t.preferredHeight, 3);
     }
 
+    // A wrapped Japanese paragraph does not end on one to three characters when an earlier break avoids it; the
+    // earlier break prefers a phrase boundary (after 、) within reach. 20-unit characters: 160 holds eight a line.
+    [Theory]
+    [InlineData("かぎはカウンターのうえにありました。", 160, "かぎはカウンター|のうえにあり|ました。")]
+    [InlineData("あいうえおかきくけこさし、すせそ。", 160, "あいうえおかきく|けこさし、|すせそ。")]
+    [InlineData("あいうえおかきくけこさしすせそたち", 160, "あいうえおかきく|けこさしす|せそたち")]
+    [InlineData("あいうえお", 80, "あいうえ|お")]                                                     // no break leaves four on both lines
+    [InlineData("あいうえおかきくけこ", 100, "あいうえお|かきくけこ")]
+    [InlineData("あいう\nえ", 100, "あいう|え")]                                                    // a short paragraph of its own stays
+    [InlineData("one two three four", 100, "one two|three four")]
+    public void ShortLastLinesOfJapaneseParagraphsAreAvoided(string s, float width, string expected)
+    {
+        var t = Make(s, width, 500);
+        var lines = t.Layout.Lines.Select(l => s.Substring(l.Start, l.End - l.Start).TrimEnd('\n', ' ')).ToArray();
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.All(t.Layout.Lines, l => Assert.True(l.Width <= width + 0.01f, $"line of {l.Width}"));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
