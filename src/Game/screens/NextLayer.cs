@@ -85,13 +85,22 @@ public class NextLayer : ClassicLayer
         ClassRank.Show(Rank);
     }
 
+    /// <summary>The folder of the answer pictures.</summary>
+    protected virtual string AnswerPictureFolder => "illust/answer/";
+
+    /// <summary>The answer picture's name of a section.</summary>
+    protected virtual string? AnswerPictureName(Section? section) => section?.AnswerImage;
+
+    /// <summary>The answer text of a section.</summary>
+    protected virtual string? AnswerTextOf(Section? section) => section?.Answer;
+
     /// <summary>Title, explanation and answer of the section just answered.</summary>
     public void SetAnswerData(Section? section)
     {
         var g = GameManager.Instance;
         if (_title != null && g != null)
             _title.text = string.Format(CultureInfo.InvariantCulture, _titleText, StageProgress.StageNameNumber(g) + 1);
-        if (_explaneText != null) _explaneText.text = section?.Answer ?? "";
+        if (_explaneText != null) _explaneText.text = AnswerTextOf(section) ?? "";
         ScrollToTop();
         ShowAnswer(section);
     }
@@ -119,8 +128,8 @@ public class NextLayer : ClassicLayer
             }
             _mojiireText?.SetActive(false);
         }
-        if (_answer != null) _answer.text = section?.Answer ?? "";
-        SetPicture(_answerImageObj, _answerImage, "illust/answer/", section?.AnswerImage, nameof(NextLayer));
+        if (_answer != null) _answer.text = AnswerTextOf(section) ?? "";
+        SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, AnswerPictureName(section), GetType().Name);
     }
 
     public void OnPointerClickBtnNext()
