@@ -48,7 +48,7 @@ public class NextLayer : ClassicLayer
         _explane = Child<ScrollRect>("explane");
         _explaneText = Child<Text>("explane/Text");
         BindSceneWide("btn_next", OnPointerClickBtnNext);
-        BindSceneWide("btn_share", OnPointerClickBtnShare);
+        if (HasShareButton) BindSceneWide("btn_share", OnPointerClickBtnShare);
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
@@ -69,6 +69,17 @@ public class NextLayer : ClassicLayer
         var stage = StageProgress.Stage(g.SelectStageNumber);
         var section = StageProgress.CurrentSection(g);
         SetAnswerData(section);
+        WriteProgress(g, stage, section);
+        ScrollToTop();
+        ClassRank.Show(Rank);
+    }
+
+    /// <summary>
+    /// The progress step after the answer is shown: the furthest point, the clear count, the attribution event of the
+    /// answered section, the advance and the continue point.
+    /// </summary>
+    protected virtual void WriteProgress(GameManager g, StageData? stage, Section? section)
+    {
         StageProgress.MoveFrontier(g);
         _shareText = ShareText(stage?.StageName, g.CurrentSection);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
@@ -77,9 +88,13 @@ public class NextLayer : ClassicLayer
         _isLastSection = false;
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
-        ScrollToTop();
-        ClassRank.Show(Rank);
     }
+
+    /// <summary>The folder of the answer picture.</summary>
+    protected virtual string AnswerPictureFolder => "illust/answer/";
+
+    /// <summary>Whether the screen has a share button.</summary>
+    protected virtual bool HasShareButton => true;
 
     /// <summary>Title, explanation and answer of the section just answered.</summary>
     public void SetAnswerData(Section? section)
@@ -107,10 +122,10 @@ public class NextLayer : ClassicLayer
             _mojiireText?.SetActive(false);
         }
         if (_answer != null) _answer.text = section?.Answer ?? "";
-        SetPicture(_answerImageObj, _answerImage, "illust/answer/", section?.AnswerImage, nameof(NextLayer));
+        SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, section?.AnswerImage, GetType().Name);
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         SoundManager.Instance?.Play("btn_click");
         var g = GameManager.Instance;

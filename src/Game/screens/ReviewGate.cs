@@ -27,9 +27,10 @@ public sealed class ReviewGate
 
     /// <summary>
     /// One question step: play paused behind the enabled cover, the step counted, then the question dialog
-    /// (<paramref name="questionDialog"/> when <paramref name="useQuestionDialog"/>), play at once, or the review dialog.
+    /// (<paramref name="questionDialog"/> when <paramref name="useQuestionDialog"/>), play at once, or the review dialog
+    /// (followed by the question dialog when <paramref name="questionAfterReview"/>, by default when the screen uses one).
     /// </summary>
-    public Outcome Step(bool useQuestionDialog, string questionDialog = "QuestionDialog")
+    public Outcome Step(bool useQuestionDialog, string questionDialog = "QuestionDialog", bool? questionAfterReview = null)
     {
         var g = GameManager.Instance;
         if (g == null) return Outcome.Play;
@@ -40,25 +41,36 @@ public sealed class ReviewGate
             ui.DialogDispTime = 0.5f;
             if (ui.OverFade != null) ui.OverFade.enabled = true;
         }
+        if (CountAndRequest(questionAfterReview ?? useQuestionDialog)) return Outcome.Review;
+        if (useQuestionDialog)
+        {
+            ui?.ShowDialog(questionDialog);
+            return Outcome.Question;
+        }
+        // no dialog will close over play: the cover goes now, with the taps coming back
+        if (ui?.OverFade != null) ui.OverFade.enabled = false;
+        g.isPlaying = true;
+        return Outcome.Play;
+    }
+
+    /// <summary>
+    /// Counts one question step; once the count passes the document's review count (and no review was given yet) the
+    /// review dialog is shown (the question dialog after it when <paramref name="questionAfterReview"/>) and the count
+    /// starts again. True when the review dialog was shown.
+    /// </summary>
+    public bool CountAndRequest(bool questionAfterReview)
+    {
+        var g = GameManager.Instance;
+        if (g == null) return false;
         StepCount += 1;
         var reviewCount = RemoteDataManager.remoteData?.Status?.ReviewCount ?? 0;
-        if (reviewCount >= StepCount || g.IsReviewDone)
-        {
-            if (useQuestionDialog)
-            {
-                ui?.ShowDialog(questionDialog);
-                return Outcome.Question;
-            }
-            // no dialog will close over play: the cover goes now, with the taps coming back
-            if (ui?.OverFade != null) ui.OverFade.enabled = false;
-            g.isPlaying = true;
-            return Outcome.Play;
-        }
+        if (reviewCount >= StepCount || g.IsReviewDone) return false;
+        var ui = UIManager.Instance;
         var settings = EditorSettingData.Load();
         if (ui?.GetDialog("ReviewDialog") is ReviewDialog review)
-            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", useQuestionDialog);
+            review.SetDefaultEvent(settings?.REVIEW_DEFAULT_TEXT ?? "", questionAfterReview);
         ui?.ShowDialog("ReviewDialog");
         StepCount = 0;
-        return Outcome.Review;
+        return true;
     }
 }
