@@ -7,7 +7,7 @@ using Game.Data;
 namespace Bench;
 
 /// <summary>
-/// Reading a generated remote document of 1,000 stages with 10 sections each into the game's records,
+/// Reading a generated remote document of 100, 1,000 and 10,000 stages with 10 sections each into the game's records,
 /// against a plain <see cref="JsonDocument"/> parse of the same bytes.
 /// </summary>
 [MemoryDiagnoser]
@@ -15,7 +15,7 @@ public class DocumentParseBench
 {
     private byte[] _document = [];
 
-    [Params(1000)]
+    [Params(100, 1000, 10000)]
     public int Stages { get; set; }
 
     [GlobalSetup]

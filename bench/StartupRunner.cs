@@ -5,13 +5,16 @@ using System.Text.RegularExpressions;
 namespace Bench;
 
 /// <summary>
-/// Start-up of the desktop app against an empty MonoGame window, both measured here in one run: process start to
-/// the first drawn frame of the title screen (less the splash's own 2 s hold) and the working set then.
+/// Start-up of the desktop app against an empty MonoGame window, all measured here in one run:
+/// the whole process (wall and CPU) of <c>--frames 1</c> against <c>--empty-window</c>; process start to the first
+/// drawn frame of the title screen less the game's fixed timeline (the splash's 2 s hold and the first half of the
+/// cross-fade, 0.5 s) against the empty window's first frame; the working set at those frames.
 /// Run: dotnet run -c Release --project bench -- startup [runs] (needs a display or Xvfb).
 /// </summary>
 public static partial class StartupRunner
 {
-    private const double SplashHoldMs = 2000;
+    /// <summary>The title's fixed timeline: the splash holds 2 s once progress is loaded, the cross-fade switches half-way (0.5 s).</summary>
+    private const double FixedTimelineMs = 2000 + 500;
 
     public static int Run(string[] args)
     {
@@ -20,48 +23,74 @@ public static partial class StartupRunner
         var app = Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "App.dll");
         Console.WriteLine("building the app (Release)...");
         Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-v", "q", "-nologo"], root, 600);
-        var empty = new List<(double ms, double mb)>();
-        var title = new List<(double ms, double mb)>();
+        var empty = new List<Sample>();
+        var frame1 = new List<Sample>();
+        var title = new List<Sample>();
         for (var i = 0; i < runs; i++)
         {
             empty.Add(Probe(app, root, "--empty-window"));
-            title.Add(Probe(app, root, "--probe-startup", "--build", "classic", "--data-dir", Path.Combine(Path.GetTempPath(), "startup-bench-" + i)));
+            frame1.Add(Probe(app, root, "--build", "classic", "--frames", "1", "--data-dir", DataDir("frame", i)));
+            title.Add(Probe(app, root, "--probe-startup", "--build", "classic", "--data-dir", DataDir("title", i)));
         }
-        double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
-        var e = Median(empty.Select(x => x.ms)); var t = Median(title.Select(x => x.ms)) - SplashHoldMs;
-        var em = Median(empty.Select(x => x.mb)); var tm = Median(title.Select(x => x.mb));
-        Console.WriteLine(FormattableString.Invariant($"| measure | empty window (baseline) | title screen | ratio |"));
+        static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+        var ew = Median(empty.Select(x => x.WallMs)); var ec = Median(empty.Select(x => x.CpuMs));
+        var fw = Median(frame1.Select(x => x.WallMs)); var fc = Median(frame1.Select(x => x.CpuMs));
+        var e = Median(empty.Select(x => x.FirstFrameMs)); var t = Median(title.Select(x => x.FirstFrameMs)) - FixedTimelineMs;
+        var em = Median(empty.Select(x => x.WorkingSetMb)); var tm = Median(title.Select(x => x.WorkingSetMb));
+        Console.WriteLine("| measure | empty window (baseline) | game | ratio |");
         Console.WriteLine("|---|---|---|---|");
-        Console.WriteLine(FormattableString.Invariant($"| first frame, ms (title less the 2 s splash hold) | {e:0} | {t:0} | {t / e:0.00}x |"));
-        Console.WriteLine(FormattableString.Invariant($"| working set, MB | {em:0.0} | {tm:0.0} | {tm / em:0.00}x |"));
+        Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), wall ms | {ew:0} | {fw:0} | {fw / ew:0.00}x |"));
+        Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), CPU ms | {ec:0} | {fc:0} | {fc / ec:0.00}x |"));
+        Console.WriteLine(FormattableString.Invariant($"| first title frame less the fixed {FixedTimelineMs:0} ms timeline, ms | {e:0} | {t:0} | {t / e:0.00}x |"));
+        Console.WriteLine(FormattableString.Invariant($"| working set at the first title frame, MB | {em:0.0} | {tm:0.0} | {tm / em:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"(median of {runs} runs each)"));
         return 0;
     }
 
-    private static (double ms, double mb) Probe(string app, string root, params string[] args)
+    private static string DataDir(string what, int i) => Path.Combine(Path.GetTempPath(), $"startup-bench-{what}-{Environment.ProcessId}-{i}");
+
+    private readonly record struct Sample(double WallMs, double CpuMs, double FirstFrameMs, double WorkingSetMb);
+
+    private static Sample Probe(string app, string root, params string[] args)
     {
         var full = new List<string> { app };
         full.AddRange(args);
         full.AddRange(["--size", "450x800"]);
-        var output = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
+        var clock = Stopwatch.StartNew();
+        var (output, cpu) = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
             ? Exec("dotnet", full.ToArray(), root, 120)
             : Exec("xvfb-run", new[] { "-a", "-s", "-screen 0 1024x1024x24", "dotnet" }.Concat(full).ToArray(), root, 120);
+        var wall = clock.Elapsed.TotalMilliseconds;
         var m = ProbeLine().Match(output);
-        if (!m.Success) throw new InvalidOperationException("no probe line in the app's output:\n" + output);
-        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        if (!m.Success) return new Sample(wall, cpu, double.NaN, double.NaN);
+        return new Sample(wall, cpu, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    private static string Exec(string exe, string[] args, string cwd, int timeoutSeconds)
+    /// <summary>Runs a program to its end: its output and the CPU time it used (user and system, children included).</summary>
+    private static (string output, double cpuMs) Exec(string exe, string[] args, string cwd, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = cwd };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        var cpuBefore = ChildrenCpuMs();
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var o = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); throw new TimeoutException(exe); }
-        return o + err.Result;
+        p.WaitForExit();
+        return (o + err.Result, ChildrenCpuMs() - cpuBefore);
     }
+
+    /// <summary>User and system CPU of the finished children of this process so far (getrusage, RUSAGE_CHILDREN).</summary>
+    private static double ChildrenCpuMs()
+    {
+        var usage = new long[18];
+        if (GetRUsage(-1, usage) != 0) return double.NaN;
+        return (usage[0] + usage[2]) * 1000.0 + (usage[1] + usage[3]) / 1000.0;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getrusage")]
+    private static extern int GetRUsage(int who, long[] usage);
 
     private static string FindRoot()
     {

@@ -154,6 +154,8 @@ public sealed class QuadRenderer : IDisposable
         }
         existing.SetData(tex.Pixels);
         tex.NativeVersion = tex.Version;
+        // an unchanged picture from a file is decoded again if anything reads its pixels later
+        tex.ReleasePixelsAfterUpload();
         return existing;
     }
 

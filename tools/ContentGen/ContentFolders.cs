@@ -25,7 +25,7 @@ public static class ContentFolders
         ("illust/prologue", "prologue backgrounds"),
         ("illust/episode", "small episode pictures"),
         ("illust/gacha", "capsule halves per rarity"),
-        ("image", "the two-picture play screen's progress dots"),
+        ("image", "small play-screen pictures of the modes (the quiz's progress dots \"image/progress_on\", \"image/progress_off\")"),
         ("sound", "sound effects and music"),
         ("Movie", "the test movie"),
         ("particles", "particle templates and sprites"),

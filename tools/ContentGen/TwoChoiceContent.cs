@@ -36,8 +36,6 @@ public sealed class TwoChoiceContent : IContentSet
             ItemIcons.Write(sink, $"illust/result/choice_decoy_{id}", decoy.Prop, ItemSize);
             sink.WritePng($"illust/answer/nitaku_bad_{id}.png", BadEnding(scene, decoy));
         }
-        sink.WritePng("image/progress_on.png", ProgressDot(Palette.Coral, Palette.Paper));
-        sink.WritePng("image/progress_off.png", ProgressDot(Palette.Stone, Palette.Paper));
         sink.WritePng("ui/choice_dot_on.png", ProgressDot(Palette.Coral, Palette.Paper));
         sink.WritePng("ui/choice_dot_off.png", ProgressDot(Palette.Stone, Palette.Paper));
         sink.WritePng("ui/choice_dot_passed.png", ProgressDot(Palette.Teal, Palette.Paper));

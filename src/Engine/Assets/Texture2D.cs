@@ -11,6 +11,9 @@ public sealed class Texture2D : EngineObject
 
     private byte[]? _pixels;
     private Func<byte[]>? _pendingPixels;
+    // the decoder of a picture read from a file, kept so its pixels can be let go once on the GPU and decoded again
+    private Func<byte[]>? _source;
+    private bool _pixelsTouched;
     private readonly Lock _decodeLock = new();
 
     /// <summary>
@@ -53,7 +56,24 @@ public sealed class Texture2D : EngineObject
         this.width = width;
         this.height = height;
         _pendingPixels = decode;
+        _source = decode;
         name = "Texture";
+    }
+
+    /// <summary>
+    /// Called by a renderer once the pixels are on the GPU: a picture read from a file and never changed lets its
+    /// decoded pixels go (they come back, decoded again, for whoever reads them next: <see cref="GetPixel"/>, a blur,
+    /// a copy). True when they were let go.
+    /// </summary>
+    internal bool ReleasePixelsAfterUpload()
+    {
+        lock (_decodeLock)
+        {
+            if (_source is null || _pixelsTouched || Version != 0 || _pixels is null) return false;
+            _pixels = null;
+            _pendingPixels = _source;
+            return true;
+        }
     }
 
     private static void CheckSize(int width, int height)
@@ -91,6 +111,7 @@ public sealed class Texture2D : EngineObject
     public void SetPixel(int x, int y, Color c)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return;
+        _pixelsTouched = true;
         var i = ((height - 1 - y) * width + x) * 4;
         var px = Pixels;
         px[i] = ToByte(c.r); px[i + 1] = ToByte(c.g); px[i + 2] = ToByte(c.b); px[i + 3] = ToByte(c.a);
@@ -99,7 +120,7 @@ public sealed class Texture2D : EngineObject
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
-        lock (_decodeLock) Pixels = rgba;
+        lock (_decodeLock) { Pixels = rgba; _pixelsTouched = true; }
     }
 
     /// <summary>Marks the pixels changed.</summary>

@@ -13,30 +13,43 @@ internal sealed class ContactSystem
     }
 
     private readonly List<Collider2D> _colliders = new();
+    private readonly HashSet<Collider2D> _registered = new();
+    private Collider2D[] _step = new Collider2D[32];
     private readonly List<Contact> _contacts = new();
     private readonly Stack<Contact> _pool = new();
     private Rect[] _bounds = new Rect[32];
 
     private static readonly Dictionary<(Type, string), Action<MonoBehaviour, object>?> Handlers = new();
 
-    public void Register(Collider2D c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
-    public void Unregister(Collider2D c) => _colliders.Remove(c);
+    public void Register(Collider2D c) { if (_registered.Add(c)) _colliders.Add(c); }
+
+    public void Unregister(Collider2D c)
+    {
+        if (_registered.Remove(c)) _colliders.Remove(c);
+    }
 
     public void Step()
     {
         var n = _colliders.Count;
         if (n == 0 && _contacts.Count == 0) return;
         if (_bounds.Length < n) _bounds = new Rect[Math.Max(n, _bounds.Length * 2)];
-        for (var i = 0; i < n; i++) _bounds[i] = _colliders[i].bounds;
+        if (_step.Length < n) _step = new Collider2D[Math.Max(n, _step.Length * 2)];
+        // a contact message may switch colliders off (hide an object): the step goes on over this frame's set and
+        // skips the colliders that left it
+        _colliders.CopyTo(_step);
+        for (var i = 0; i < n; i++) _bounds[i] = _step[i].bounds;
         for (var k = 0; k < _contacts.Count; k++) _contacts[k].Seen = false;
 
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var a = _step[i];
+            if (!_registered.Contains(a)) continue;
             var ra = a.attachedRigidbody;
             for (var j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
+                var b = _step[j];
+                if (!_registered.Contains(a)) break;
+                if (!_registered.Contains(b)) continue;
                 var rb = b.attachedRigidbody;
                 if (ra is null && rb is null) continue;
                 if (ra is not null && ReferenceEquals(ra, rb)) continue;
@@ -60,6 +73,7 @@ internal sealed class ContactSystem
             }
         }
 
+        Array.Clear(_step, 0, n);
         for (var k = _contacts.Count - 1; k >= 0; k--)
         {
             var c = _contacts[k];

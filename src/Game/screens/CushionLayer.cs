@@ -14,10 +14,10 @@ namespace Game.Screens;
 /// </summary>
 public class CushionLayer : LayerBase
 {
-    [SerializeField] private GameObject? _btnList = null;
-    [SerializeField] private GameObject? _itemObj = null;
-    [SerializeField] private Image? _itemImage = null;
-    [SerializeField] private Text? _answerText = null;
+    [SerializeField] protected GameObject? _btnList = null;
+    [SerializeField] protected GameObject? _itemObj = null;
+    [SerializeField] protected Image? _itemImage = null;
+    [SerializeField] protected Text? _answerText = null;
 
     /// <summary>Sends "level_start_" + id straight to the attribution SDK.</summary>
     private static void SendEventTenjin(long id)
@@ -55,15 +55,21 @@ public class CushionLayer : LayerBase
         return sections != null && game.CurrentSection >= 0 && game.CurrentSection < sections.Count ? sections[game.CurrentSection] : null;
     }
 
+    /// <summary>Whether the section's id is compared with the whole 64-bit remote id (else its low 32 bits).</summary>
+    protected virtual bool AttributionFullWidth => true;
+
+    /// <summary>Whether "level_start_" + id follows straight to the SDK once the id was sent.</summary>
+    protected virtual bool SendsLevelStart => true;
+
     /// <summary>The plain id through the bridge, then "level_start_" + id straight to the SDK, once per id (64-bit comparison).</summary>
-    private static void SendAttributionEvent()
+    private void SendAttributionEvent()
     {
         var game = GameManager.Instance;
         var status = RemoteDataManager.Instance?.GetStatus();
         if (game == null || status == null) return;
         var section = CurrentSectionData(game);
         if (section == null) return;
-        if (AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: true))
+        if (AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, AttributionFullWidth) && SendsLevelStart)
             SendEventTenjin(section.CpeID);
     }
 
@@ -103,7 +109,7 @@ public class CushionLayer : LayerBase
     }
 
     /// <summary>Next of the drag-item flow: the next section of the stage, or the next screen after the last.</summary>
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         SoundManager.Instance?.Play("btn_click");
         var game = GameManager.Instance;

@@ -26,6 +26,9 @@ public class NextLayer : ClassicLayer
     private Image? _answerImage;
     private Text? _answer;
     private GameObject? _mojiireText;
+
+    /// <summary>The answer title label "answer", bound when the answer picture is not used.</summary>
+    protected Text? AnswerText => _answer;
     private ScrollRect? _explane;
     private Text? _explaneText;
 
@@ -86,15 +89,22 @@ public class NextLayer : ClassicLayer
         if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
             AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
         _isLastSection = false;
+        OnAnswered(g);
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
     }
 
-    /// <summary>The folder of the answer picture.</summary>
-    protected virtual string AnswerPictureFolder => "illust/answer/";
-
     /// <summary>Whether the screen has a share button.</summary>
     protected virtual bool HasShareButton => true;
+
+    /// <summary>The folder of the answer pictures.</summary>
+    protected virtual string AnswerPictureFolder => "illust/answer/";
+
+    /// <summary>The answer picture's name of a section.</summary>
+    protected virtual string? AnswerPictureName(Section? section) => section?.AnswerImage;
+
+    /// <summary>The answer text of a section.</summary>
+    protected virtual string? AnswerTextOf(Section? section) => section?.Answer;
 
     /// <summary>Title, explanation and answer of the section just answered.</summary>
     public void SetAnswerData(Section? section)
@@ -102,8 +112,17 @@ public class NextLayer : ClassicLayer
         var g = GameManager.Instance;
         if (_title != null && g != null)
             _title.text = string.Format(CultureInfo.InvariantCulture, _titleText, StageProgress.StageNameNumber(g) + 1);
-        if (_explaneText != null) _explaneText.text = section?.Answer ?? "";
+        if (_explaneText != null) _explaneText.text = AnswerTextOf(section) ?? "";
         ScrollToTop();
+        ShowAnswer(section);
+    }
+
+    /// <summary>The section just answered, before the progress moves on from it; nothing here.</summary>
+    protected virtual void OnAnswered(GameManager g) { }
+
+    /// <summary>The answer of the section: the answer word of a letter-fill section, else its answer text and picture.</summary>
+    protected virtual void ShowAnswer(Section? section)
+    {
         _useMojiire = false;
         if (PlayScreenUsesLetters())
         {
@@ -121,8 +140,8 @@ public class NextLayer : ClassicLayer
             }
             _mojiireText?.SetActive(false);
         }
-        if (_answer != null) _answer.text = section?.Answer ?? "";
-        SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, section?.AnswerImage, GetType().Name);
+        if (_answer != null) _answer.text = AnswerTextOf(section) ?? "";
+        SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, AnswerPictureName(section), GetType().Name);
     }
 
     public virtual void OnPointerClickBtnNext()

@@ -432,6 +432,11 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         var m = _spriteMagnification;
         var w = (int)(m * s.AnswerW);
         var h = (int)(m * s.AnswerH);
+        if (_answerLayer.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.size = new Vector2(w, h);
+            box.offset = new Vector2(w / 2, h / 2);
+        }
         _answerLayer.transform.sizeDelta = new Vector2(w, h);
         _answerLayer.transform.anchoredPosition = new Vector2((int)(m * s.AnswerX), (int)(m * (800 - s.AnswerY)));
         _answerLayer.gameObject.SetActive(isDebugMode);

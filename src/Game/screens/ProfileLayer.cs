@@ -4,9 +4,15 @@ using Game.UI;
 
 namespace Game.Screens;
 
-/// <summary>The profile screen reached from the title: it shows what its layout holds.</summary>
+/// <summary>
+/// The profile screen reached from the title: it shows what its layout holds. The header's back, and the back key
+/// (Escape, or Backspace), lead back to the title screen it came from.
+/// </summary>
 public class ProfileLayer : LayerBase
 {
+    /// <summary>The screens this screen leads to.</summary>
+    public virtual ScreenNames Names => ScreenNames.Classic;
+
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
     [SerializeField] private RectTransform? _contentRectTransform = null;
@@ -19,4 +25,28 @@ public class ProfileLayer : LayerBase
 
     public RectTransform? Content => _contentRectTransform;
     public Text? FooterText => _footerText;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _isFirstOpen = false;
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = OnBack;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.EventSystems.Input.GetKeyDown(Engine.EventSystems.KeyCode.Escape) || Engine.EventSystems.Input.GetKeyDown(Engine.EventSystems.KeyCode.Backspace))
+            OnBack();
+    }
+
+    private bool _leaving;
+
+    private void OnBack()
+    {
+        if (_leaving || LayerManager.Instance is not { } layers || layers.LayerNanme != name) return;
+        _leaving = true;
+        layers.ChangeLayer(Names.Top, true);
+    }
+
+    protected override void OnDisable() => _leaving = false;
 }

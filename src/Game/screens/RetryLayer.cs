@@ -35,7 +35,7 @@ public class RetryLayer : ClassicLayer
     {
         SoundManager.Instance?.Play("btn_click");
         if (GameManager.Instance is { } g) g.IsRetry = true;
-        LayerManager.Instance?.ChangeLayer(Names.Play, false);
+        LayerManager.Instance?.ChangeLayer(Names.Play, true);
     }
 
     public void OnPointerClickBtnAnswer()

@@ -11,6 +11,7 @@ public class ScoreLayer : ClassicLayer
 {
     public float ParticleScale = 1f;
     public Ease EaseType = Ease.Flash;
+    public LoopType _loopType = LoopType.Restart;
     public float _motionTime = 0.5f;
     public bool _useParticle;
     public bool _useScore;
@@ -21,6 +22,15 @@ public class ScoreLayer : ClassicLayer
 
     private Text? _score;
     private Text? _explaneText;
+
+    /// <summary>The running star tween.</summary>
+    protected Tween? _myAction;
+
+    /// <summary>The score label ("bg/score"), with the score switch on.</summary>
+    protected Text? ScoreText => _score;
+
+    /// <summary>The result label ("bg/explane/Text"), with the score switch on.</summary>
+    protected Text? ResultText => _explaneText;
 
     public override void Create()
     {
@@ -43,10 +53,13 @@ public class ScoreLayer : ClassicLayer
             DOTween.Sequence().AppendInterval(0.1f).AppendCallback(() => ParticleManager.Instance?.PlayParticle("clear", new Vector3(0, 2, 10), scale));
         }
         var g = GameManager.Instance;
-        if (_useScore) SetScore();
+        if (_useScore) ShowScore();
         else ScoreAnimation(g?.StageMissCount ?? 0);
         if (g != null) g.StageMissCount = 0;
     }
+
+    /// <summary>The score step of the score switch; here it only scrolls the text to the top.</summary>
+    protected virtual void ShowScore() => SetScore();
 
     public void SetScore()
     {
@@ -57,17 +70,20 @@ public class ScoreLayer : ClassicLayer
     public void ScoreAnimation(int missCount)
     {
         var target = ScoreRating.TargetIndex(missCount);
-        DOVirtual.Float(0f, target, _motionTime, v =>
+        _myAction = DOVirtual.Float(0f, target, _motionTime, v =>
         {
             var i = (int)v;
             if (i >= 0 && i < _scoreIconList.Length && _scoreIconList[i] is { } icon) icon.sprite = _scoreIconOn;
-        }).SetEase(EaseType);
+        }).SetEase(EaseType).SetLoops(1, _loopType);
     }
 
     public void OnPointerClickBtnNext()
     {
         foreach (var icon in _scoreIconList)
             if (icon != null) icon.sprite = _scoreIconOff;
-        LeaveStageEnd();
+        LeaveStage();
     }
+
+    /// <summary>The way on after the icons are reset: the next play, or after the last stage the reset and the list.</summary>
+    protected virtual void LeaveStage() => LeaveStageEnd();
 }

@@ -139,39 +139,54 @@ public class StageSelectLayer : LayerBase
         game.CurrentSection = 0;
         StagePlayStart.BlockInput();
         var continuePoint = ContinuePoint(index, StageListItems.SectionCount(index));
-        if (_useRestartDialog && game.IsTutorialPlayed)
-        {
-            var dialog = UIManager.Instance?.GetDialog("RestartDialog") as RestartDialog;
-            if (dialog != null)
-            {
-                dialog.continueCallback = () =>
-                {
-                    _restartPending = false;
-                    game.CurrentSection = continuePoint;
-                    GoToPlay(itemName);
-                };
-                dialog.restartCallback = () =>
-                {
-                    _restartPending = false;
-                    GameManager.DeletePlayStageIdAndSectionId(index);
-                    game.DeleteClearCount(index);
-                    game.CurrentSection = 0;
-                    game.IsTutorialPlayed = false;
-                    GoToPlay(itemName);
-                };
-                Debug.Log("=== show Restart === ");
-                _restartPending = true;
-                UIManager.Instance?.ShowDialog("RestartDialog");
-                return;
-            }
-        }
+        if (_useRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
         if (_startContinue) game.CurrentSection = continuePoint;
         else
         {
             game.CurrentSection = 0;
-            game.IsTutorialPlayed = false;
+            game.IsTutorialPlayed = TutorialPlayedOnFreshStart;
         }
         GoToPlay(itemName);
+    }
+
+    /// <summary>The tutorial flag a start from the list's first section leaves: unseen in the classic list.</summary>
+    protected virtual bool TutorialPlayedOnFreshStart => false;
+
+    /// <summary>
+    /// A returning player's pick: the restart dialog offers to continue at <paramref name="continuePoint"/> or start
+    /// the stage again. True when the pick stops here (the dialog continues it); false lets the pick start play.
+    /// </summary>
+    protected virtual bool OfferRestart(int stage, int continuePoint, string itemName)
+    {
+        var game = GameManager.Instance!;
+        if (UIManager.Instance?.GetDialog("RestartDialog") is not RestartDialog dialog) return false;
+        dialog.continueCallback = () =>
+        {
+            _restartPending = false;
+            game.CurrentSection = continuePoint;
+            GoToPlay(itemName);
+        };
+        dialog.restartCallback = () =>
+        {
+            _restartPending = false;
+            GameManager.DeletePlayStageIdAndSectionId(stage);
+            game.DeleteClearCount(stage);
+            game.CurrentSection = 0;
+            game.IsTutorialPlayed = false;
+            GoToPlay(itemName);
+        };
+        Debug.Log("=== show Restart === ");
+        _restartPending = true;
+        UIManager.Instance?.ShowDialog("RestartDialog");
+        return true;
+    }
+
+    /// <summary>Ends a pick that will not start play: the list takes taps again and the cover is off.</summary>
+    protected void ReleasePick()
+    {
+        _onClicked = false;
+        var cover = UIManager.Instance?.OverFade;
+        if (cover != null) cover.enabled = false;
     }
 
     /// <summary>The first section before the last one that has not been played; 0 when all have or there is one section.</summary>
@@ -193,11 +208,9 @@ public class StageSelectLayer : LayerBase
             transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades));
     }
 
-    public void OnPointerBtnBack()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer(Names.Top, false);
-    }
+    /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button
+    /// plays the click sound).</summary>
+    public void OnPointerBtnBack() => LayerManager.Instance?.ChangeLayer(Names.Top, true);
 
     public void OnPointerBtnConfig()
     {

@@ -211,11 +211,9 @@ public class StageSelectPageLayer : LayerBase
         _btnBackPage?.SetActive(_currentPage > 0);
     }
 
-    public void OnPointerBtnBack()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        LayerManager.Instance?.ChangeLayer(Names.Top, false);
-    }
+    /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button
+    /// plays the click sound).</summary>
+    public void OnPointerBtnBack() => LayerManager.Instance?.ChangeLayer(Names.Top, true);
 
     public void OnPointerBtnConfig()
     {

@@ -42,21 +42,30 @@ public class EtokiManager : SingletonComponent<EtokiManager>, IClassRank
         if (EnableClassPoint) SetClass(false);
     }
 
-    public void Load() => ClassPoint = PlayerPrefs.GetInt(ClassPointKey, 0);
+    public void Load() => ClassPoint = LoadPoints();
 
-    public void Save()
+    public void Save() => StorePoints(ClassPoint);
+
+    /// <summary>The stored class points (0 when none are stored); every rank manager of a build reads the same key.</summary>
+    public static int LoadPoints() => PlayerPrefs.GetInt(ClassPointKey, 0);
+
+    /// <summary>Stores the class points with the game type (no flush).</summary>
+    public static void StorePoints(int points)
     {
         PlayerPrefs.SetString(GameTypeKey, GameTypeValue);
-        PlayerPrefs.SetInt(ClassPointKey, ClassPoint);
+        PlayerPrefs.SetInt(ClassPointKey, points);
     }
 
     /// <summary>The rank index of the points: the first threshold not below them, else the last rank.</summary>
-    public int ClassIndex(int points)
+    public int ClassIndex(int points) => ClassIndex(ClassPoints, points);
+
+    /// <summary>The rank index of <paramref name="points"/> in a threshold table; <see cref="EmptyTableIndex"/> for an empty table.</summary>
+    public static int ClassIndex(IReadOnlyList<int> thresholds, int points)
     {
-        if (ClassPoints.Count == 0) return EmptyTableIndex;
-        for (var i = 0; i < ClassPoints.Count; i++)
-            if (points <= ClassPoints[i]) return i;
-        return ClassPoints.Count - 1;
+        if (thresholds.Count == 0) return EmptyTableIndex;
+        for (var i = 0; i < thresholds.Count; i++)
+            if (points <= thresholds[i]) return i;
+        return thresholds.Count - 1;
     }
 
     /// <summary>Recomputes the rank; with <paramref name="animation"/> a changed rank shows the class dialog. Stores.</summary>

@@ -37,6 +37,27 @@ public class PictureDecodeTests : FixtureContent, IDisposable
     }
 
     [Fact]
+    public void AnUploadedPictureLetsItsPixelsGoUntilTheyAreReadAgainAndAChangedOneKeepsThem()
+    {
+        var tex = Resources.Load<Texture2D>("ui/panel")!;
+        var eager = ImageConversion.LoadImage(File.ReadAllBytes(Path.Combine(Root, "ui", "panel.png")))!;
+        _ = tex.Pixels;
+        Assert.True(tex.ReleasePixelsAfterUpload());
+        Assert.True(tex.IsDecodePending);
+        Assert.Equal(eager.GetPixel(3, 5), tex.GetPixel(3, 5)); // decoded again, the same picture
+        Assert.Equal(eager.Pixels, tex.Pixels);
+
+        tex.SetPixel(0, 0, Color.green);
+        tex.Apply();
+        Assert.False(tex.ReleasePixelsAfterUpload());
+        Assert.Equal(Color.green, tex.GetPixel(0, 0));
+
+        // a texture made in code has nothing to decode again from
+        var made = new Texture2D(2, 2);
+        Assert.False(made.ReleasePixelsAfterUpload());
+    }
+
+    [Fact]
     public void ReadersOnManyThreadsShareOneDecodedBuffer()
     {
         var tex = Resources.Load<Texture2D>("ui/icon")!;

@@ -101,6 +101,47 @@ public class ScrollAndContactTests
     }
 
     [Fact]
+    public void AContactMessageThatHidesCollidersEndsTheirContactsAndTheStepGoesOn()
+    {
+        var canvas = UiFixture.Canvas();
+        var zone = UiFixture.Box(canvas.transform, "Zone", 100, 100, 200, 200);
+        zone.AddComponent<Rigidbody2D>();
+        var zc = zone.AddComponent<BoxCollider2D>(); zc.size = new Vector2(200, 200); zc.offset = new Vector2(100, 100);
+        var row = UiFixture.Box(canvas.transform, "Row", 0, 0, 750, 1334);
+        var items = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var item = UiFixture.Box(row.transform, "Item" + i, 150 + 20 * i, 150, 50, 50);
+            var c = item.AddComponent<BoxCollider2D>(); c.size = new Vector2(50, 50); c.offset = new Vector2(25, 25);
+            item.AddComponent<ContactLog>();
+            items.Add(item);
+        }
+        // the first item's first contact hides the whole row (and so every item's collider) from inside the step
+        items[0].AddComponent<HideOnContact>().Target = row;
+        World.Current.Step();
+        World.Current.Step();
+        Assert.False(row.activeSelf);
+        Assert.Contains("Item0.CollisionExit:Zone", UiFixture.Log);
+
+        row.SetActive(true);
+        World.Current.Step();
+        Assert.Contains("Item1.CollisionEnter:Zone", UiFixture.Log);
+    }
+
+    private sealed class HideOnContact : MonoBehaviour
+    {
+        public GameObject? Target;
+        private bool _done;
+
+        private void OnCollisionEnter2D(Collision2D c)
+        {
+            if (_done) return;
+            _done = true;
+            Target?.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void TheGalleryBoxCanBeDraggedOntoTheDropZone()
     {
         WidgetGallery.Build();

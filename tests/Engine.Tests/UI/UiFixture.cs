@@ -56,4 +56,5 @@ internal sealed class ContactLog : MonoBehaviour
     private void OnTriggerStay2D(Collider2D other) => UiFixture.Log.Add(name + ".Stay:" + other.name);
     private void OnTriggerExit2D(Collider2D other) => UiFixture.Log.Add(name + ".Exit:" + other.name);
     private void OnCollisionEnter2D(Collision2D c) => UiFixture.Log.Add(name + ".CollisionEnter:" + c.gameObject.name);
+    private void OnCollisionExit2D(Collision2D c) => UiFixture.Log.Add(name + ".CollisionExit:" + c.gameObject.name);
 }

@@ -56,4 +56,20 @@ public sealed class ButtonSoundTests : IDisposable
         }
         Assert.True(wrong.Count == 0, $"{wrong.Count} of {buttons.Count} buttons:\n" + string.Join("\n", wrong));
     }
+
+    // the header's back runs the back action of the screen shown: with the list's, still one click sound
+    [Fact]
+    public void TheHeadersBackPlaysOneClickSoundOverTheScreensBackAction()
+    {
+        _run.WaitForScreen("TopLayer");
+        var sound = SoundManager.Instance!;
+        sound.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, true);
+        _run.Tap(ClassicRun.Layers + "TopLayer/btn_list");
+        _run.WaitForScreen("StageSelectLayer");
+        _run.Host.Step();
+        var before = Clicks(sound);
+        _run.Tap("Canvas/Header/btn_back");
+        Assert.Equal(1, Clicks(sound) - before);
+        _run.WaitForScreen("TopLayer");
+    }
 }

@@ -61,3 +61,30 @@ public sealed class ClassicBuildTests : IDisposable
 
     public void Dispose() => ClassicBoot.Shutdown(_host, _dataDir);
 }
+
+/// <summary>The play screen's debug rectangle: its collider covers it from its lower-left corner.</summary>
+public sealed class DebugRectangleTests : IDisposable
+{
+    private readonly ClassicRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void TheDebugRectanglesColliderTakesItsSizeAndAHalfSizeOffsetInWholeUnits()
+    {
+        _run.WaitForScreen("TopLayer");
+        var play = _run.Host.Find(ClassicRun.Layers + "PlayLayer")!.GetComponent<Game.Screens.PicturePageLayer>()!;
+        var rect = _run.Host.Find(ClassicRun.Layers + "PlayLayer/StageImage/AnswerLayer")!;
+        var stages = Game.Data.RemoteDataManager.Instance!.GetData();
+        for (var stage = 0; stage < stages.Count; stage++)
+        for (var section = 0; section < stages[stage].Section!.Count; section++)
+        {
+            play.SetDebugMode(stage, section);
+            var size = rect.transform.sizeDelta;
+            var box = rect.GetComponent<Engine.UI.BoxCollider2D>()!;
+            Assert.Equal(size, box.size);
+            Assert.Equal(new Engine.Vector2((int)size.x / 2, (int)size.y / 2), box.offset);
+            Assert.Equal(size.x, MathF.Truncate(size.x));
+        }
+    }
+}

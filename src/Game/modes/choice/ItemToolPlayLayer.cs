@@ -103,7 +103,7 @@ public class ItemToolPlayLayer : TwoChoicePlayLayer
             if (ui.OverFade != null) ui.OverFade.enabled = true;
             ui.ShowDialog("QuestionDialog");
         }
-        _reviewGate.CountAndRequest(questionAfterReview: false);
+        _reviewGate.Request();
     }
 
     protected override void AfterYesPulse() => RunBtnYesProcess();

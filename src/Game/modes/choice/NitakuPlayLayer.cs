@@ -183,7 +183,7 @@ public class NitakuPlayLayer : TwoChoicePlayLayer
     public override void ShowQuestion()
     {
         if (Game is not { } g) return;
-        if (_reviewGate.CountAndRequest(questionAfterReview: false))
+        if (_reviewGate.Request())
         {
             // the review dialog stands over paused play; its close gives play back without the question
             g.isPlaying = false;

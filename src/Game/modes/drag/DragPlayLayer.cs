@@ -1,0 +1,470 @@
+using System.Collections;
+using Engine;
+using Engine.Services;
+using Engine.UI;
+using Game.Ads;
+using Game.Core;
+using Game.Data;
+using Game.Screens;
+using Game.UI;
+
+namespace Game.Modes.Drag;
+
+/// <summary>
+/// Base of the drag play screens: the section's picture with its measured size, the row of up to five item icons,
+/// the answer image that takes a dropped item (zoomed when the section asks), the drop point in picture pixels, Yes
+/// and No, the progress dots, the hint, question and settings buttons, the flicks, the question step with its review
+/// request, the give-up video, and the pending judged switch, which leaving the screen cancels. A mode's screen adds
+/// how it judges a confirmed item and how it introduces a stage.
+/// </summary>
+public abstract class DragPlayLayer : LayerBase
+{
+    /// <summary>Seconds from Yes to the judging, and from the judging to the clear or miss screen.</summary>
+    public const float CheckDelay = 0.1f, ResultDelay = 1f;
+
+    /// <summary>The spacing of the progress dots and the factor of the first dot's place.</summary>
+    public const float DotStep = 125f, DotStart = -63f;
+
+    public List<GameObject?> _items = new();
+    public List<Image?> _itemImage = new();
+    public Vector3 _zoomOnScale = new(2, 2, 0);
+    public Vector3 _zoomOffScale = new(1, 1, 0);
+    public Color _progresOffColor = Color.white;
+    public Color _progresOnColor = Color.white;
+    public List<GameObject?> _progressList = new();
+    public List<Sprite?> _progressImage = new();
+    public GameObject? _btnYes;
+    public UIManager.DialogType _selectDialog;
+
+    protected Image? _cover;
+    protected GameObject? _stageImageObj;
+    protected Image? _stageImage;
+    protected GameObject? _answerImageObj;
+    protected Image? _answerImage;
+    protected Text? _clearText;
+    protected Text? _questionText;
+    protected GameObject? _buttonFrame;
+    protected GameObject? _answerFrame;
+    protected GameObject? _itemSelect;
+    private Vexo.TouchManager _touchManager = new(false, Vector2.zero, TouchPhase.Began);
+    public bool isDebugMode;
+    protected bool _showHintDialog;
+    public Section? currentSectionData;
+    protected Vector2 _originalTextureSize;
+    protected Vector2 _stageImageSize;
+    protected float _spriteMagnification;
+    private readonly ReviewGate _reviewGate = new();
+    protected int _selectedItemNum = -1;
+
+    // Set from Yes until the judged switch: Yes and No wait for it.
+    private bool _judging;
+
+    /// <summary>Picture scale before showing with the effect switch.</summary>
+    protected abstract bool UseEffect { get; }
+
+    /// <summary>The question dialog at each question step (else the question stands on the screen).</summary>
+    protected abstract bool ShowQuestionSwitch { get; }
+
+    /// <summary>No question dialog at all: play goes on at the question step.</summary>
+    protected abstract bool UsePlayQuestionView { get; }
+
+    /// <summary>The mode's screens: the stage lists back leads to, the clear and miss screens after a judged item.</summary>
+    public abstract ScreenNames Names { get; }
+
+    protected static GameManager? Game => GameManager.Instance;
+
+    protected T? Child<T>(string path) where T : class => transform.Find(path)?.GetComponent<T>();
+
+    /// <summary>Whether the item row is up (no item dropped, or taken back with No).</summary>
+    public bool IsChoosing => _itemSelect is { activeSelf: true };
+
+    /// <summary>Whether Yes and No are up after a drop.</summary>
+    public bool IsConfirming => _buttonFrame is { activeSelf: true };
+
+    /// <summary>Whether a confirmed item is being judged (the switch is pending).</summary>
+    public bool IsJudging => _judging;
+
+    /// <summary>Question steps since the last review request.</summary>
+    public int ReviewStepCount => _reviewGate.StepCount;
+
+    public int SelectedItemNumber => _selectedItemNum;
+    public float SpriteMagnification => _spriteMagnification;
+    public Vector2 OriginalTextureSize => _originalTextureSize;
+
+    public override void Create()
+    {
+        base.Create();
+        _touchManager = new Vexo.TouchManager(false, Vector2.zero, TouchPhase.Began);
+        isDebugMode = Game?.isDebugMode ?? false;
+        _cover = Child<Image>("Cover");
+        _stageImageObj = transform.Find("StageImage")?.gameObject;
+        _stageImage = Child<Image>("StageImage");
+        _answerImageObj = transform.Find("AnswerImage")?.gameObject;
+        _answerImage = Child<Image>("AnswerImage");
+        _clearText = Child<Text>("clear_text");
+        _buttonFrame = transform.Find("ButtonFrame")?.gameObject;
+        _answerFrame = transform.Find("frame_answer")?.gameObject;
+        _itemSelect = transform.Find("ItemSelect")?.gameObject;
+        SetPointerClick("ButtonFrame/btn_yes", OnPointerClickBtnYes);
+        SetPointerClick("ButtonFrame/btn_no", OnPointerClickBtnNo);
+        SetPointerClick("btn_back", OnPointerClickBtnBack);
+        SetPointerClick("btn_hint", OnPointerClickHint);
+        SetPointerClick("btn_question", OnPointerClickQuestion);
+        SetPointerClick("btn_setting", OnPointerBtnConfig);
+        SetPointerClick("btn_giveup", OnPOinterClickBtnGiveUp);
+    }
+
+    public override void PreInitialize()
+    {
+        var s = UseEffect ? 2f : 1f;
+        _stageImageObj?.transform.localScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>
+    /// The common start of a showing: play on, the section (a section past the stage's end restarts it), the picture
+    /// and the icons.
+    /// </summary>
+    protected void BeginShowing()
+    {
+        base.Initialize();
+        _judging = false;
+        var g = Game;
+        if (g == null) return;
+        g.isPlaying = true;
+        g.ReviewCount += 1;
+        g.GetPlayData();
+        if (g.CurrentSection >= StageProgress.SectionCount(g.SelectStageNumber)) g.CurrentSection = 0;
+        currentSectionData = StageProgress.CurrentSection(g);
+        SetStageImage();
+    }
+
+    /// <summary>Where the section's picture goes: the stage picture, or a mode's own image (then nothing is measured).</summary>
+    protected virtual Image? PictureTarget => _stageImage;
+
+    public void SetStageImage()
+    {
+        foreach (var item in _items) item?.SetActive(false);
+        var sprite = LoadPicture("illust/stage/", currentSectionData?.Illust);
+        var target = PictureTarget;
+        if (target != null) target.sprite = sprite;
+        if (target == _stageImage && _stageImage != null)
+        {
+            _originalTextureSize = sprite == null ? Vector2.zero : new Vector2(sprite.rect.width, sprite.rect.height) * (100f / sprite.pixelsPerUnit);
+            _stageImageSize = _stageImage.transform.sizeDelta;
+            _spriteMagnification = PicturePointer.Magnification(_stageImageSize, _originalTextureSize);
+        }
+        var s = currentSectionData;
+        if (s == null) return;
+        if (string.IsNullOrEmpty(s.ItemImage2nd))
+        {
+            if (_items.Count > 4) _items[4]?.SetActive(true);
+            if (_itemImage.Count > 4 && _itemImage[4] != null) _itemImage[4]!.sprite = LoadPicture("illust/item/", s.ItemImage1st);
+            return;
+        }
+        for (var i = 0; i < _itemImage.Count; i++)
+        {
+            if (i < _items.Count) _items[i]?.SetActive(true);
+            SetItemImage(i);
+        }
+    }
+
+    /// <summary>Icon <paramref name="num"/> (0-based) shows item num + 1; the fifth and any later icon the fifth item.</summary>
+    public void SetItemImage(int num)
+    {
+        var s = currentSectionData;
+        if (s == null || num < 0 || num >= _itemImage.Count || _itemImage[num] == null) return;
+        var name = num switch { 0 => s.ItemImage1st, 1 => s.ItemImage2nd, 2 => s.ItemImage3rd, 3 => s.ItemImage4th, _ => s.ItemImage5th };
+        _itemImage[num]!.sprite = LoadPicture("illust/item/", name);
+    }
+
+    protected Sprite? LoadPicture(string folder, string? name) =>
+        ContentNames.PicturePath(folder, name, GetType().Name) is { } path ? Resources.Load<Sprite>(path) : null;
+
+    /// <summary>The dots of the stage's sections from (n − 1) × −63 in steps of 125, the current one lit.</summary>
+    protected void LayOutProgressDots(int n, int current)
+    {
+        var x = (n - 1) * DotStart;
+        for (var i = 0; i < _progressList.Count; i++)
+        {
+            var dot = _progressList[i];
+            if (dot == null) continue;
+            dot.SetActive(true);
+            if (i + 1 > n)
+            {
+                dot.SetActive(false);
+                continue;
+            }
+            dot.transform.localPosition = new Vector3(x, 0, 0);
+            SetDot(dot, i == current);
+            x += DotStep;
+        }
+    }
+
+    private void SetDot(GameObject dot, bool on)
+    {
+        var image = dot.GetComponent<Image>();
+        var index = on ? 0 : 1;
+        if (image != null && index < _progressImage.Count) image.sprite = _progressImage[index];
+        var label = dot.transform.Find("Text")?.GetComponent<Text>();
+        if (label != null) label.color = on ? _progresOnColor : _progresOffColor;
+    }
+
+    /// <summary>Whether the dot of a section is lit.</summary>
+    public bool IsDotLit(int section) =>
+        section >= 0 && section < _progressList.Count && _progressList[section] is { activeSelf: true } dot
+        && _progressImage.Count > 0 && dot.GetComponent<Image>()?.sprite == _progressImage[0];
+
+    /// <summary>The answer image hidden, at the zoom the section asks for.</summary>
+    protected void ResetAnswerImage()
+    {
+        if (_answerImageObj == null) return;
+        _answerImageObj.SetActive(false);
+        _answerImageObj.transform.localScale = currentSectionData?.ItemZoom == 1 ? _zoomOnScale : _zoomOffScale;
+    }
+
+    protected void ShowClearCount()
+    {
+        if (_clearText != null && Game is { } g) _clearText.text = g.GetAllClearCount() + "/" + g.GetAllStageCount();
+    }
+
+    /// <summary>The cover over the screen clear and off; the stage picture shown.</summary>
+    protected void ResetCover()
+    {
+        if (_cover != null)
+        {
+            _cover.gameObject.SetActive(true);
+            _cover.color = new Color(0, 0, 0, 0);
+            _cover.enabled = false;
+        }
+        _stageImageObj?.SetActive(true);
+    }
+
+    /// <summary>The header's back goes where the screen's does; flicks turn the page dialog.</summary>
+    protected void BindBackAndFlicks()
+    {
+        var ui = UIManager.Instance;
+        if (ui != null) ui.CallbackBtnBack = OnPointerClickBtnBack;
+        var model = ModelManager.Instance;
+        model?.AddGestureCallback(ModelManager.FlickDirection.Right, FlickRightCallback);
+        model?.AddGestureCallback(ModelManager.FlickDirection.Left, FlickLeftCallback);
+    }
+
+    /// <summary>Yes and No down, the item row up, the switch sound.</summary>
+    protected void ShowItemRow()
+    {
+        if (_buttonFrame is { activeSelf: true }) _buttonFrame.SetActive(false);
+        _itemSelect?.SetActive(true);
+        SoundManager.Instance?.Play("scene_switch");
+    }
+
+    // ---- the question step ----
+
+    /// <summary>The question step with the review request: every few steps the review dialog comes instead of the question.</summary>
+    public void ShowQuestion()
+    {
+        var g = Game;
+        if (g == null) return;
+        g.isPlaying = false;
+        var ui = UIManager.Instance;
+        if (ui != null)
+        {
+            ui.DialogDispTime = 0.5f;
+            if (ui.OverFade != null) ui.OverFade.enabled = true;
+        }
+        if (_reviewGate.Request()) return;
+        DoShowQuestion();
+    }
+
+    public void DoShowQuestion()
+    {
+        var g = Game;
+        if (g == null) return;
+        var ui = UIManager.Instance;
+        if (UsePlayQuestionView)
+        {
+            g.isPlaying = true;
+            return;
+        }
+        if (ShowQuestionSwitch)
+        {
+            g.isPlaying = false;
+            if (ui?.OverFade != null) ui.OverFade.enabled = true;
+            if (ui == null) return;
+            if (g.addMode == GameManager.AddMode.LINE)
+            {
+                ui.DialogDispTime = 0f;
+                ui.ShowDialog("EtokiLogDialog");
+            }
+            else
+            {
+                ui.DialogDispTime = 0.5f;
+                ui.ShowDialog("QuestionDialog");
+            }
+            return;
+        }
+        g.isPlaying = true;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        if (ui.OverFade != null) ui.OverFade.enabled = false;
+    }
+
+    // ---- drop, confirm, judge ----
+
+    /// <summary>A drop of item <paramref name="itemNum"/>: the row goes, Yes and No come (or the answer frame when they are up).</summary>
+    public void SetConfirm(int itemNum)
+    {
+        var pulse = _btnYes?.GetComponent<IconAnimation>();
+        if (pulse != null) pulse.enabled = false;
+        _selectedItemNum = itemNum;
+        _itemSelect?.SetActive(false);
+        if (_buttonFrame is { activeSelf: true }) _answerFrame?.SetActive(true);
+        else _buttonFrame?.SetActive(true);
+        if (Game is { } g) g.SelectedItemNumber = itemNum;
+    }
+
+    /// <summary>Yes: play pauses and the item is judged 0.1 s later; Yes and No wait from here until the switch.</summary>
+    public void OnPointerClickBtnYes()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (_judging || Game is not { isPlaying: true } g) return;
+        _judging = true;
+        g.isPlaying = false;
+        var pulse = _btnYes?.GetComponent<IconAnimation>();
+        if (pulse != null) pulse.enabled = true;
+        Invoke(nameof(CheckAnswer), CheckDelay);
+    }
+
+    /// <summary>No: the item is taken back and the row comes again; ignored while a confirmed item is judged.</summary>
+    public void OnPointerClickBtnNo()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (_judging) return;
+        if (Game is { } g) g.isPlaying = true;
+        _itemSelect?.SetActive(true);
+        _answerImageObj?.SetActive(false);
+        _answerFrame?.SetActive(false);
+        if (_buttonFrame is { activeSelf: true }) _buttonFrame.SetActive(false);
+    }
+
+    /// <summary>Judges the confirmed item and schedules the clear or miss screen.</summary>
+    public abstract void CheckAnswer();
+
+    /// <summary>The drop point in picture pixels (y from the top), measured on the picture as drawn (its scale undone).</summary>
+    public Vector3 GetStageImagePosition()
+    {
+        var local = (Vector2)(_answerImageObj?.transform.localPosition ?? Vector3.zero);
+        var anchored = _stageImage?.transform.anchoredPosition ?? Vector2.zero;
+        var scale = _stageImageObj?.transform.localScale.x ?? 1f;
+        if (!(Math.Abs(scale) > 0f)) scale = 1f;
+        var unscaled = anchored + (local - anchored) / scale;
+        return PicturePointer.ToPicturePixel(unscaled, anchored, _stageImageSize, _spriteMagnification, _originalTextureSize.y);
+    }
+
+    public void ShowClearLayer()
+    {
+        CancelPendingResult();
+        LayerManager.Instance?.SetLayer(Names.Clear);
+    }
+
+    public void ShowMissLayer()
+    {
+        CancelPendingResult();
+        LayerManager.Instance?.SetLayer(Names.Miss);
+    }
+
+    /// <summary>Cancels the pending judging and clear or miss switch.</summary>
+    protected void CancelPendingResult()
+    {
+        CancelInvoke(nameof(CheckAnswer));
+        CancelInvoke(nameof(ShowClearLayer));
+        CancelInvoke(nameof(ShowMissLayer));
+        _judging = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        CancelPendingResult();
+    }
+
+    // ---- the buttons ----
+
+    /// <summary>Give up: a rewarded video reveals the answer and counts the section as cleared.</summary>
+    public void OnPOinterClickBtnGiveUp() => AdvertisingManager.Instance?.ShowReward(ShowClearLayer);
+
+    public void OnPointerClickHint()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (Game is not { isPlaying: true } g) return;
+        g.isPlaying = false;
+        var ui = UIManager.Instance;
+        if (ui?.GetDialog("HintDialog") is HintDialog hint)
+            hint.Callback = () =>
+            {
+                _showHintDialog = false;
+                OnHintClosed();
+            };
+        _showHintDialog = true;
+        ui?.ShowDialog("HintDialog");
+    }
+
+    /// <summary>Runs as the hint dialog closes, just before play resumes.</summary>
+    protected virtual void OnHintClosed() { }
+
+    public void OnPointerClickQuestion()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (Game is not { isPlaying: true } g) return;
+        g.isPlaying = false;
+        UIManager.Instance?.ShowDialog("QuestionDialog");
+    }
+
+    public void OnPointerBtnConfig()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (Game is not { isPlaying: true } g) return;
+        g.isPlaying = false;
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog("ConfigDialog");
+    }
+
+    /// <summary>Back (and the header's back): the pending switch is cancelled, then the stage list.</summary>
+    public void OnPointerClickBtnBack()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        CancelPendingResult();
+        if (Game is { } g) g.isPlaying = false;
+        var paged = Game is { useStageSelectPage: true };
+        LayerManager.Instance?.ChangeLayer(paged ? Names.StageSelectPage : Names.StageSelect, true);
+    }
+
+    public void OnPointerBtnHowTo()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = 0.5f;
+        ui.ShowDialog("TutorialDialog");
+    }
+
+    public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);
+
+    public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Left);
+
+    /// <summary>A screenshot of a square block of the screen; no Tool path starts it.</summary>
+    public virtual IEnumerator CaptureCoroutine(int width, int height)
+    {
+        yield return new WaitForEndOfFrame();
+        var shot = ScreenCapture.CaptureScreenshotAsTexture();
+        if (shot == null) yield break;
+        var size = Math.Min(width, height);
+        Debug.Log($"{GetType().Name}: captured {shot.width}x{shot.height}, block {size}");
+    }
+
+    protected override void Update()
+    {
+        if (Game is { isPlaying: true }) _touchManager.update();
+    }
+}

@@ -1,0 +1,154 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.Screens;
+using Game.UI;
+
+namespace Game.Modes.Drag;
+
+/// <summary>
+/// The Tool play screen: drag one of the section's items onto the picture and confirm it; the right item (and, with
+/// the answer-location switch, a drop inside the section's answer rectangle) clears. Adds to the drag play screen the
+/// stage's title card, the hint badge, the tutorial panel and the frame-character layout.
+/// </summary>
+public class ToolPlayLayer : DragPlayLayer
+{
+    public GameObject? _badge;
+    public GameObject? _tutorialDialog;
+    public GameObject? _casePrefab;
+    public bool _answerTypeTap;
+    public Material? _stageImageMaterial;
+    public int _aTTCount;
+
+    private Text? _badgeText;
+    private Image? _characterImage;
+
+    private static ToolManager? Switches => ToolManager.Instance;
+
+    protected override bool UseEffect => Switches?.useEffect ?? false;
+    protected override bool ShowQuestionSwitch => Switches?.showQuestion ?? true;
+    protected override bool UsePlayQuestionView => Switches?.usePlayQuestionView ?? false;
+    private static bool UseFrameCharacterImage => Switches?.useFrameCharacterImage ?? false;
+    private static bool UseBadge => Switches?.useBadge ?? true;
+
+    public override ScreenNames Names => ToolScreenNames.Set;
+
+    protected override Image? PictureTarget => UseFrameCharacterImage ? _characterImage : _stageImage;
+
+    public override void Create()
+    {
+        if (Game is { } g)
+        {
+            g.IsRetry = false;
+            g.IsNext = true;
+        }
+        base.Create();
+        if (UseFrameCharacterImage)
+        {
+            _characterImage = Child<Image>("ImageFmage");
+            _questionText = Child<Text>("ImageFmage/Fukidashi/Text");
+            if (Switches is { useAnswerLocation: true })
+                Debug.Log("ToolPlayLayer: the frame-character layout has no measured picture; the drop place is not judged, the item alone decides");
+        }
+        else _questionText = Child<Text>("question_text");
+        if (UseBadge) _badgeText = Child<Text>("btn_hint/badge/Text");
+        SetPointerClick("Scroll View/btn_close", OnPointerBtnTutorialClose);
+        if (!UseBadge) _badge?.SetActive(false);
+    }
+
+    public override void Initialize()
+    {
+        BeginShowing();
+        var g = Game;
+        if (g == null) return;
+        ShowBadge();
+        LayOutProgressDots(StageProgress.SectionCount(g.SelectStageNumber), g.CurrentSection);
+        ResetAnswerImage();
+        ShowClearCount();
+        if (!ShowQuestionSwitch)
+        {
+            if (_questionText != null) _questionText.text = currentSectionData?.Question ?? "";
+            g.isPlaying = true;
+        }
+        _answerFrame?.SetActive(false);
+        _tutorialDialog?.SetActive(!g.IsTutorialPlayed);
+        ResetCover();
+        // one question step per showing: the title step runs it itself, or the card's close does
+        var introduced = currentSectionData?.SectionID == 1 && ShowTitle();
+        BindBackAndFlicks();
+        if (!introduced) ShowQuestion();
+        ShowItemRow();
+    }
+
+    private void ShowBadge()
+    {
+        if (UseBadge && RemoteDataManager.Instance?.GetStatus()?.IsReview != 1)
+        {
+            _badge?.SetActive(true);
+            if (_badgeText != null) _badgeText.text = GameManager.GetBadgeCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else _badge?.SetActive(false);
+    }
+
+    protected override void OnHintClosed()
+    {
+        if (_badgeText != null) _badgeText.text = GameManager.GetBadgeCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The stage's introduction: nothing with the effect switch, the question step without the title switch, else the
+    /// title card, whose close runs the question step. True when the question step ran or the card will run it.
+    /// </summary>
+    public bool ShowTitle()
+    {
+        if (UseEffect) return false;
+        if (Switches is not { useTitle: true })
+        {
+            ShowQuestion();
+            return true;
+        }
+        var g = Game;
+        if (_casePrefab == null || g == null)
+        {
+            Debug.LogWarning("ToolPlayLayer: no title card template; straight to the question");
+            ShowQuestion();
+            return true;
+        }
+        var root = transform.parent?.parent?.Find("OverUI") ?? transform;
+        var card = Instantiate(_casePrefab, root);
+        card.SetActive(true);
+        var title = card.GetComponent<PlayTitleLayer>();
+        if (title != null)
+        {
+            title.QuestionCallback = ShowQuestion;
+            title.SetText(g.SelectStageNumber + 1, StageProgress.Stage(g.SelectStageNumber)?.StageName ?? "");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The right item clears; with the answer-location switch (and a measured picture) the drop point must also lie in
+    /// the section's answer rectangle. The clear or miss screen follows 1 s later.
+    /// </summary>
+    public override void CheckAnswer()
+    {
+        var clear = IsClear(currentSectionData);
+        Invoke(clear ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
+    }
+
+    /// <summary>Whether the confirmed item and its drop point answer <paramref name="section"/>.</summary>
+    public bool IsClear(Section? section)
+    {
+        if (section == null || _selectedItemNum != section.CorrectNumber) return false;
+        if (Switches is not { useAnswerLocation: true } || UseFrameCharacterImage) return true;
+        var p = GetStageImagePosition();
+        return section.IsInAnswerArea(p.x, p.y);
+    }
+
+    public void OnPointerBtnTutorialClose()
+    {
+        _tutorialDialog?.SetActive(false);
+        if (Game is { } g) g.IsTutorialPlayed = true;
+    }
+}
