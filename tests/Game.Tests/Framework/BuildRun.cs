@@ -36,8 +36,11 @@ internal class BuildRun : IDisposable
     /// content/builds/, or a folder path for a variant kept elsewhere), whose base must be <paramref name="build"/>.
     /// A fresh temporary data folder is made (and removed at the end) unless <paramref name="dataDir"/> is given.
     /// </summary>
-    public BuildRun(string build, string? variant = null, string? dataDir = null)
+    /// <paramref name="web"/> scripts the web answers before the scene loads (a held-back document, an offline start);
+    /// it is kept as <see cref="WebScript"/> for the boots after a restart.
+    public BuildRun(string build, string? variant = null, string? dataDir = null, Action<ScriptedWeb>? web = null)
     {
+        WebScript = web;
         Build = build;
         Variant = variant;
         _ownsFolder = dataDir is null;
@@ -52,6 +55,9 @@ internal class BuildRun : IDisposable
     public HeadlessHost Host { get; private set; }
     public PlaceholderAdPresenter Ads { get; private set; } = null!;
     public ScriptedWeb Web { get; private set; } = null!;
+
+    /// <summary>Scripts each boot's web answers before its scene loads; null for the build's own files at once.</summary>
+    public Action<ScriptedWeb>? WebScript { get; set; }
     public ScriptedNativeDialog NativeDialog => (ScriptedNativeDialog)PlatformServices.Dialog;
 
     public static GameManager Game => GameManager.Instance!;
@@ -76,6 +82,7 @@ internal class BuildRun : IDisposable
         Engine.Tweening.TweenManager.SetShakeSeed(Seed);
         var draws = new Random(Seed);
         QandADialog.Draw = n => draws.Next(n);
+        WebScript?.Invoke(Web);
         host.LoadBuildScene();
         if (AdvertisingManager.Instance is { } ads)
         {
