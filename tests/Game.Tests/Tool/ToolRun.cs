@@ -29,6 +29,25 @@ internal sealed class ToolRun : BuildRun
     public static ToolPlayLayer PlayScreen => (ToolPlayLayer)Screens.GetLayer("ToolPlayLayer")!;
     public static Section Section => StageProgress.CurrentSection(Game)!;
 
+    /// <summary>
+    /// Once the document is in, opens the play screen on a section as a next screen does (no card after the first
+    /// section, the tutorial panel seen) and closes its question: the row of icons waits for a drag.
+    /// </summary>
+    public void OpenPlay(int stage = 0, int section = 1)
+    {
+        WaitFor(() => Game.LoadDone && Screen != "ToolSplashLayer" && Screens.Fade is not { IsFading: true }, "the document and the first screen");
+        StepSeconds(0.2f);
+        Game.SelectStageNumber = stage;
+        Game.SelectStageName = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Game.CurrentSection = section;
+        Game.IsTutorialPlayed = true;
+        Screens.PreInitialize("ToolPlayLayer");
+        Screens.SetLayer("ToolPlayLayer");
+        Step(2);
+        if (Find("Canvas/OverUI/ToolPlayTitleLayer(Clone)") is { } card) Tap(PathOf(card));
+        CloseQuestion();
+    }
+
     /// <summary>The icon of slot <paramref name="slot"/> (1 to 5).</summary>
     public GameObject Icon(int slot) => Find(Play + "ItemSelect/item" + slot)!;
 
