@@ -17,9 +17,12 @@ internal sealed class ToolRun : BuildRun
     public const string L = Layers, D = Dialogs;
     public const string Play = L + "ToolPlayLayer/";
 
-    /// <summary>Boots the tool build; <paramref name="documentDelay"/> holds the bundled document back for that many real seconds.</summary>
-    public ToolRun(string? dataDir = null, float documentDelay = 0f)
-        : base("tool", dataDir: dataDir, web: documentDelay > 0 ? HoldDocument(documentDelay) : null) { }
+    /// <summary>
+    /// Boots the tool build; <paramref name="documentDelay"/> holds the bundled document back for that many real
+    /// seconds, <paramref name="web"/> scripts other answers.
+    /// </summary>
+    public ToolRun(string? dataDir = null, float documentDelay = 0f, Action<ScriptedWeb>? web = null)
+        : base("tool", dataDir: dataDir, web: web ?? (documentDelay > 0 ? HoldDocument(documentDelay) : null)) { }
 
     private static Action<ScriptedWeb> HoldDocument(float seconds) => web =>
         web.Script("build:tool_document.json",
