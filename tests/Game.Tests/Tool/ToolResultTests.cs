@@ -144,4 +144,24 @@ public sealed class ToolResultTests : IDisposable
         _run.Step(2);
         Assert.False(g.firstCheck["0_0"]);
     }
+
+    [Fact]
+    public void An_answer_page_without_its_picture_still_moves_the_progress()
+    {
+        _run.Dispose();
+        using var run = new ToolRun(variant: Path.Combine(Game.Tests.Framework.Paths.Root, "tests", "Game.Tests", "Fixtures", "builds", "tool-variant"));
+        run.WaitFor(() => ToolRun.Game.LoadDone && run.Screen != "ToolSplashLayer" && ToolRun.Screens.Fade is not { IsFading: true }, "the first screen");
+        var g = ToolRun.Game;
+        g.SelectStageNumber = 0;
+        g.CurrentSection = 1;
+        g.LastCompletedLevel = 0;
+        g.LastCompletedSection = 1;
+        ToolRun.Screens.SetLayer("ToolNextLayer");
+        run.Step(2);
+        Assert.Equal(StageProgress.SectionAt(0, 1)!.Answer, run.TextAt(L + "ToolNextLayer/explane/Text"));
+        Assert.Equal((1, 0), (g.LastCompletedLevel, g.LastCompletedSection));
+        Assert.Equal(2, g.GetLevelSaveData(0).status);
+        Assert.Equal(2, g.GetLevelSaveData(0).clearLevel);
+        Assert.Empty(run.Errors);
+    }
 }

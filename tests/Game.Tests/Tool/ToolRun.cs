@@ -21,8 +21,8 @@ internal sealed class ToolRun : BuildRun
     /// Boots the tool build; <paramref name="documentDelay"/> holds the bundled document back for that many real
     /// seconds, <paramref name="web"/> scripts other answers.
     /// </summary>
-    public ToolRun(string? dataDir = null, float documentDelay = 0f, Action<ScriptedWeb>? web = null)
-        : base("tool", dataDir: dataDir, web: web ?? (documentDelay > 0 ? HoldDocument(documentDelay) : null)) { }
+    public ToolRun(string? dataDir = null, float documentDelay = 0f, Action<ScriptedWeb>? web = null, string? variant = null)
+        : base("tool", variant, dataDir, web ?? (documentDelay > 0 ? HoldDocument(documentDelay) : null)) { }
 
     private static Action<ScriptedWeb> HoldDocument(float seconds) => web =>
         web.Script("build:tool_document.json",
