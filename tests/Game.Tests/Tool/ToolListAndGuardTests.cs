@@ -173,7 +173,7 @@ public sealed class ToolListAndGuardTests : IDisposable
         _run.Dispose();
         _run = Boot(web =>
         {
-            var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(Resources.BuildFolder!, "tool_document.json")))!;
+            var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(Paths.Root, "content", "builds", "tool", "tool_document.json")))!;
             doc["status"]!["share_link"] = "javascript:alert(1)";
             doc["status_android"]!["share_link"] = "javascript:alert(1)";
             var section = doc["data_android"]![0]!["section"]![1]!;

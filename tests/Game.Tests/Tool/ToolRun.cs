@@ -26,7 +26,7 @@ internal sealed class ToolRun : BuildRun
 
     private static Action<ScriptedWeb> HoldDocument(float seconds) => web =>
         web.Script("build:tool_document.json",
-            ScriptedWeb.Ok(File.ReadAllText(Path.Combine(Resources.BuildFolder!, "tool_document.json")), seconds));
+            ScriptedWeb.Ok(File.ReadAllText(Path.Combine(Paths.Root, "content", "builds", "tool", "tool_document.json")), seconds));
 
     public static ToolManager Tools => ToolManager.Instance!;
     public static ToolPlayLayer PlayScreen => (ToolPlayLayer)Screens.GetLayer("ToolPlayLayer")!;
