@@ -10,14 +10,16 @@ using Game.UI;
 namespace Bench;
 
 /// <summary>
-/// One steady frame of the classic build booted headless with a document of 100 stages: on the stage list and on
+/// One steady frame of the classic build booted headless with a document of 100 and of 1,000 stages: on the stage list and on
 /// the play screen with its picture (world step, UI layout and draw-list fill), against a step of an empty world.
 /// Allocated bytes per operation are bytes per frame (goal 0).
 /// </summary>
 [MemoryDiagnoser]
 public class ClassicFrameBench
 {
-    public const int StageCount = 100;
+    /// <summary>Stages in the document (the sample's stages repeated).</summary>
+    [Params(100, 1000)]
+    public int StageCount { get; set; } = 100;
     private const string DocumentUrl = "https://bench.invalid/document.json";
     private HeadlessHost? _host;
     private string? _dataDir;
@@ -33,6 +35,7 @@ public class ClassicFrameBench
         Settle("StageSelectLayer");
         var items = _host!.Find("Canvas/Layers/StageSelectLayer/ScrollView/Viewport/Content")!.transform.childCount;
         if (items != StageCount) throw new InvalidOperationException($"the stage list shows {items} items, not {StageCount}");
+        Report("stage list");
     }
 
     [GlobalSetup(Target = nameof(PlayFrame))]
@@ -52,6 +55,7 @@ public class ClassicFrameBench
         if (!GameManager.Instance!.isPlaying) throw new InvalidOperationException("play has not begun");
         var picture = _host.Find<Image>("Canvas/Layers/PlayLayer/StageImage")?.sprite;
         if (picture is null) throw new InvalidOperationException("the play screen shows no picture");
+        Report("play screen");
     }
 
     [GlobalCleanup]
@@ -81,6 +85,14 @@ public class ClassicFrameBench
     {
         World.Current.Step();
         return UISystem.Current.DrawList.Count;
+    }
+
+    /// <summary>Prints what one steady frame draws and lays out (BenchmarkDotNet shows it in the run's log).</summary>
+    private void Report(string screen)
+    {
+        World.Current.Step();
+        var ui = UISystem.Current;
+        Console.WriteLine($"// {screen}, {StageCount} stages: {ui.DrawList.Count} draw items, {ui.DrawList.Culled} quads culled, {ui.LastBatchCount} draw batches, layout work {ui.LastLayoutWork}");
     }
 
     /// <summary>Boots the classic build with a document of <see cref="StageCount"/> stages and steps to a still title screen.</summary>

@@ -25,7 +25,37 @@ public class Transform : Component
     /// <summary>Bumped on every change of any transform; drawing and raycasts use it to know when to recompute.</summary>
     public static int Version { get; private set; }
 
-    private static void Touch() => Version++;
+    private void Touch()
+    {
+        Version++;
+        InvalidateBounds();
+    }
+
+    // What this object and its active children can draw, in this object's local space (see UISystem's culling); kept
+    // while valid. A valid object's descendants are all valid, so marking stops at the first invalid ancestor.
+    internal bool _boundsValid;
+    internal bool _boundsUnlimited;
+    internal Rect _bounds;
+
+    internal void InvalidateBounds()
+    {
+        for (var p = this; p is not null && p._boundsValid; p = p._parent) p._boundsValid = false;
+    }
+
+    /// <summary>The rect in local space, given the parent's rect (saves walking up for it).</summary>
+    internal Rect RectIn(in Rect pr)
+    {
+        var w = (_anchorMax.x - _anchorMin.x) * pr.width + _sizeDelta.x;
+        var h = (_anchorMax.y - _anchorMin.y) * pr.height + _sizeDelta.y;
+        return new Rect(-_pivot.x * w, -_pivot.y * h, w, h);
+    }
+
+    /// <summary>Local to parent-local transform, given the parent's rect.</summary>
+    internal Matrix2D LocalMatrixIn(in Rect pr)
+    {
+        var r = AnchorReference(pr);
+        return Matrix2D.TRS(new Vector2(r.x + _anchoredPosition.x, r.y + _anchoredPosition.y), _localEuler.z, new Vector2(_localScale.x, _localScale.y));
+    }
 
     // Layout marks: _layoutDirty says this object or something below it changed since the last layout pass (every
     // ancestor of a marked object is marked too); _layoutAll says everything below it is laid out again. New objects
@@ -48,6 +78,7 @@ public class Transform : Component
         if (all) t._layoutAll = true;
         for (var p = t; p is not null; p = p._parent) p._layoutDirty = true;
         LayoutMarks++;
+        t.InvalidateBounds();
     }
 
     /// <summary>Marks this object and the children whose size follows its own (stretched between anchors).</summary>
@@ -58,7 +89,19 @@ public class Transform : Component
         for (var i = 0; i < ch.Count; i++)
         {
             var c = ch[i];
-            if (c._anchorMin.x != c._anchorMax.x || c._anchorMin.y != c._anchorMax.y) { c._layoutDirty = true; c._layoutAll = true; }
+            if (c._anchorMin.x != c._anchorMax.x || c._anchorMin.y != c._anchorMax.y) { c._layoutDirty = true; c._layoutAll = true; c.StretchedBoundsChanged(); }
+        }
+    }
+
+    /// <summary>This object's rect follows its parent's, which changed: its bounds and those of its stretched children go.</summary>
+    private void StretchedBoundsChanged()
+    {
+        _boundsValid = false;
+        var ch = _children;
+        for (var i = 0; i < ch.Count; i++)
+        {
+            var c = ch[i];
+            if (c._anchorMin.x != c._anchorMax.x || c._anchorMin.y != c._anchorMax.y) c.StretchedBoundsChanged();
         }
     }
 
@@ -197,7 +240,7 @@ public class Transform : Component
         if (_parent is not null) { MarkLayout(_parent, false); _parent._children.Remove(this); }
         else World.Current.RemoveRoot(gameObject);
         _parent = newParent;
-        if (newParent is not null) newParent._children.Add(this);
+        if (newParent is not null) { newParent._children.Add(this); newParent.InvalidateBounds(); }
         else World.Current.AddRoot(gameObject);
         if (worldPositionStays) position = worldPos;
         MarkLayout(this, true);

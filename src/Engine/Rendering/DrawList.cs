@@ -42,7 +42,15 @@ public sealed class DrawList
     /// <summary>Quads left out in the last fill because they lay wholly outside their clip.</summary>
     public int Culled { get; private set; }
 
-    public void Clear() { Count = 0; _clipDepth = 0; Culled = 0; }
+    /// <summary>Objects (with all they hold) left out in the last fill because all they draw lay outside their clip.</summary>
+    public int CulledObjects { get; private set; }
+
+    /// <summary>Clips open now.</summary>
+    public int ClipDepth => _clipDepth;
+
+    internal void CountCulledNode() => CulledObjects++;
+
+    public void Clear() { Count = 0; _clipDepth = 0; Culled = 0; CulledObjects = 0; }
 
     private Texture2D? _solid;
     private Vector2 _solidUv;

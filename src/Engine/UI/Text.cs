@@ -20,12 +20,15 @@ public class Text : Graphic, ILayoutElement
     public float lineSpacing { get => m_LineSpacing; set { if (!EqualityComparer<float>.Default.Equals(m_LineSpacing, value)) { m_LineSpacing = value; SetLayoutDirty(); } } }
     [SerializeField] private bool m_SupportRichText = true;
     public bool supportRichText { get => m_SupportRichText; set { if (!EqualityComparer<bool>.Default.Equals(m_SupportRichText, value)) { m_SupportRichText = value; SetLayoutDirty(); } } }
-    public TextAnchor alignment = TextAnchor.UpperLeft;
+    [SerializeField] private TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    public TextAnchor alignment { get => m_Alignment; set { if (m_Alignment != value) { m_Alignment = value; SetLayoutDirty(); } } }
     public bool alignByGeometry;
     [SerializeField] private HorizontalWrapMode m_HorizontalOverflow = HorizontalWrapMode.Wrap;
     public HorizontalWrapMode horizontalOverflow { get => m_HorizontalOverflow; set { if (!EqualityComparer<HorizontalWrapMode>.Default.Equals(m_HorizontalOverflow, value)) { m_HorizontalOverflow = value; SetLayoutDirty(); } } }
-    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
-    public bool resizeTextForBestFit;
+    [SerializeField] private VerticalWrapMode m_VerticalOverflow = VerticalWrapMode.Truncate;
+    public VerticalWrapMode verticalOverflow { get => m_VerticalOverflow; set { if (m_VerticalOverflow != value) { m_VerticalOverflow = value; SetLayoutDirty(); } } }
+    [SerializeField] private bool m_ResizeTextForBestFit;
+    public bool resizeTextForBestFit { get => m_ResizeTextForBestFit; set { if (m_ResizeTextForBestFit != value) { m_ResizeTextForBestFit = value; SetLayoutDirty(); } } }
     public int resizeTextMinSize = 10;
     public int resizeTextMaxSize = 40;
 
@@ -136,6 +139,27 @@ public class Text : Graphic, ILayoutElement
             list.AddQuad(q.Page, p0, p1, p2, p3, q.UvMin, q.UvMax, col);
             if (q.Bold) list.AddQuad(q.Page, p0 + boldShift, p1 + boldShift, p2 + boldShift, p3 + boldShift, q.UvMin, q.UvMax, col);
         }
+    }
+
+    /// <summary>The local area the glyphs cover (with the faux bold shift), or false when nothing is drawn.</summary>
+    internal bool TryGetGlyphBounds(out Rect bounds)
+    {
+        bounds = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        EnsureLayout();
+        var quads = _layout.Quads;
+        if (quads.Count == 0) return false;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            minX = MathF.Min(minX, MathF.Min(MathF.Min(q.P0.x, q.P1.x), MathF.Min(q.P2.x, q.P3.x)));
+            maxX = MathF.Max(maxX, MathF.Max(MathF.Max(q.P0.x, q.P1.x), MathF.Max(q.P2.x, q.P3.x)));
+            minY = MathF.Min(minY, MathF.Min(MathF.Min(q.P0.y, q.P1.y), MathF.Min(q.P2.y, q.P3.y)));
+            maxY = MathF.Max(maxY, MathF.Max(MathF.Max(q.P0.y, q.P1.y), MathF.Max(q.P2.y, q.P3.y)));
+        }
+        bounds = Rect.MinMaxRect(minX - 2, minY - 2, maxX + 2, maxY + 2);
+        return true;
     }
 
     /// <summary>Quads of the current layout (for tests and tools): local rects of every drawn glyph.</summary>

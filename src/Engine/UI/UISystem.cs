@@ -178,8 +178,67 @@ public sealed class UISystem
             if (comps[i] is Graphic gr && gr._live && (clipper is null || clipper.DrawsOwnGraphic)) gr.Populate(list, alpha);
         if (clipper is not null) list.PushClip(clipper.ClipRect);
         var ch = t._children;
-        for (var i = 0; i < ch.Count; i++) DrawNode(list, ch[i], alpha, false);
+        if (list.ClipDepth > 0 && ch.Count > 1)
+        {
+            // inside a clip (a scroll view's viewport): children whose whole drawing lies outside it are skipped
+            var rect = t.rect;
+            var toWorld = t.localToWorldMatrix;
+            for (var i = 0; i < ch.Count; i++)
+            {
+                var c = ch[i];
+                if (c._destroyed || !c.gameObject._activeSelf) continue;
+                var b = SubtreeBounds(c, rect, out var unlimited);
+                if (!unlimited && list.IsClippedAway(Bounds(toWorld * c.LocalMatrixIn(rect), b))) { list.CountCulledNode(); continue; }
+                DrawNode(list, c, alpha, false);
+            }
+        }
+        else
+            for (var i = 0; i < ch.Count; i++) DrawNode(list, ch[i], alpha, false);
         if (clipper is not null) list.PopClip();
+    }
+
+    /// <summary>
+    /// What an object and its active children can draw, in its local space: every rect, the glyphs of every text;
+    /// unlimited for other graphics (particles). Kept on the transform until something in the subtree changes.
+    /// </summary>
+    internal static Rect SubtreeBounds(Transform t, in Rect parentRect, out bool unlimited)
+    {
+        if (t._boundsValid) { unlimited = t._boundsUnlimited; return t._bounds; }
+        var rect = t.RectIn(parentRect);
+        var b = rect;
+        unlimited = false;
+        var comps = t.gameObject._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            // images draw inside their rect; a text may not; other graphics (particles) anywhere
+            if (comps[i] is Text text) { if (text.TryGetGlyphBounds(out var glyphs)) b = Union(b, glyphs); }
+            else if (comps[i] is Graphic and not Image and not RawImage) unlimited = true;
+        }
+        var ch = t._children;
+        for (var i = 0; !unlimited && i < ch.Count; i++)
+        {
+            var c = ch[i];
+            if (c._destroyed || !c.gameObject._activeSelf) continue;
+            var cb = SubtreeBounds(c, rect, out var childUnlimited);
+            if (childUnlimited) unlimited = true;
+            else b = Union(b, Bounds(c.LocalMatrixIn(rect), cb));
+        }
+        t._bounds = b;
+        t._boundsUnlimited = unlimited;
+        t._boundsValid = true;
+        return b;
+    }
+
+    private static Rect Union(in Rect a, in Rect b) =>
+        Rect.MinMaxRect(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
+
+    /// <summary>Axis-aligned bounds of a rect under a transform.</summary>
+    private static Rect Bounds(in Matrix2D m, in Rect r)
+    {
+        var p0 = m.MultiplyPoint(new Vector2(r.xMin, r.yMin)); var p1 = m.MultiplyPoint(new Vector2(r.xMin, r.yMax));
+        var p2 = m.MultiplyPoint(new Vector2(r.xMax, r.yMax)); var p3 = m.MultiplyPoint(new Vector2(r.xMax, r.yMin));
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(p0.x, p1.x), MathF.Min(p2.x, p3.x)), MathF.Min(MathF.Min(p0.y, p1.y), MathF.Min(p2.y, p3.y)),
+            MathF.Max(MathF.Max(p0.x, p1.x), MathF.Max(p2.x, p3.x)), MathF.Max(MathF.Max(p0.y, p1.y), MathF.Max(p2.y, p3.y)));
     }
 
     private static float InheritedAlpha(Transform t)

@@ -51,7 +51,7 @@ public class NextLayer : ClassicLayer
         _explane = Child<ScrollRect>("explane");
         _explaneText = Child<Text>("explane/Text");
         BindSceneWide("btn_next", OnPointerClickBtnNext);
-        BindSceneWide("btn_share", OnPointerClickBtnShare);
+        if (HasShareButton) BindSceneWide("btn_share", OnPointerClickBtnShare);
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
@@ -73,16 +73,16 @@ public class NextLayer : ClassicLayer
         var section = StageProgress.CurrentSection(g);
         SetAnswerData(section);
         _shareText = ShareText(stage?.StageName, g.CurrentSection);
-        ProgressStep(g, section);
+        WriteProgress(g, stage, section);
         ScrollToTop();
         ClassRank.Show(Rank);
     }
 
     /// <summary>
-    /// The progress of the answered section: the furthest point, the clear count, the attribution event of the section
-    /// answered, the advance to the next section or the stage's completion, and the continue point.
+    /// The progress step after the answer is shown: the furthest point, the clear count, the attribution event of the
+    /// answered section, the advance and the continue point.
     /// </summary>
-    protected virtual void ProgressStep(GameManager g, Section? section)
+    protected virtual void WriteProgress(GameManager g, StageData? stage, Section? section)
     {
         StageProgress.MoveFrontier(g);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
@@ -107,8 +107,8 @@ public class NextLayer : ClassicLayer
         set => _isLastSection = value;
     }
 
-    /// <summary>Whether the answer shown was a letter-fill word.</summary>
-    protected bool ShowedLetters => _useMojiire;
+    /// <summary>Whether the screen has a share button.</summary>
+    protected virtual bool HasShareButton => true;
 
     /// <summary>The folder of the answer pictures.</summary>
     protected virtual string AnswerPictureFolder => "illust/answer/";

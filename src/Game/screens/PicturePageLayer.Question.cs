@@ -82,7 +82,7 @@ public abstract partial class PicturePageLayer
 
     protected void PlayFullTitleSequence()
     {
-        var seq = DOTween.Sequence();
+        var seq = DOTween.Sequence().SetTarget(this);
         seq.AppendInterval(0.3f);
         seq.AppendCallback(() =>
         {
@@ -116,7 +116,7 @@ public abstract partial class PicturePageLayer
         _titleText?.gameObject.SetActive(true);
         _titlePlate?.transform.DOScaleY(0f, 0.01f);
         _stageText?.transform.DOScaleY(0f, 0.01f);
-        DOTween.Sequence().AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
+        DOTween.Sequence().SetTarget(this).AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
     }
 
     protected void FinishTitle(float scaleTime, float effectTime, float coverTime)
@@ -140,7 +140,7 @@ public abstract partial class PicturePageLayer
     protected virtual void OnTitleFinished() => ShowQuestion();
 
     /// <summary>The question step: counts it for the review request, then the question dialog or play at once.</summary>
-    public void ShowQuestion()
+    public virtual void ShowQuestion()
     {
         var g = Game;
         if (g == null) return;

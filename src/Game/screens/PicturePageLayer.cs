@@ -212,20 +212,34 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         _stageText?.transform.localScale = Vector3.one;
         ShowHeadUpTexts(g, sectionCount);
 
-        var prev = LayerManager.Instance?.PrevLayerName ?? "";
-        var introduced = false;
-        if (prev == Names.StageSelect || prev == Names.Top)
-        {
-            ShowTitle();
-            introduced = true;
-        }
-
         var ui = UIManager.Instance;
         if (ui != null) ui.CallbackBtnBack = OnPointerClickBtnBack;
         var model = ModelManager.Instance;
         model?.AddGestureCallback(ModelManager.FlickDirection.Right, FlickRightCallback);
         model?.AddGestureCallback(ModelManager.FlickDirection.Left, FlickLeftCallback);
 
+        Introduce(g, LayerManager.Instance?.PrevLayerName ?? "");
+
+        _answerCheck = false;
+        if (_isMojiire) CheckMojiire();
+        GameTimer?.Initialize();
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
+        transform.Find("IamgeBackGround")?.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The entry rules of a showing: from the list or the title the introduction; after a retry the question again,
+    /// after a "next" the question for a later section or the introduction for a new stage; one introduction per
+    /// showing, and the carried-over flags cleared.
+    /// </summary>
+    protected virtual void Introduce(GameManager g, string prev)
+    {
+        var introduced = false;
+        if (prev == Names.StageSelect || prev == Names.Top)
+        {
+            ShowTitle();
+            introduced = true;
+        }
         if (g.IsRetry || g.IsNext)
         {
             if (introduced && OneEntryStep) { }
@@ -240,12 +254,6 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
             g.IsRetry = false;
             g.IsNext = false;
         }
-
-        _answerCheck = false;
-        if (_isMojiire) CheckMojiire();
-        GameTimer?.Initialize();
-        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
-        transform.Find("IamgeBackGround")?.gameObject.SetActive(false);
     }
 
     /// <summary>Whether a section index below 0 is read as the first section (with a log line), as one past the last is.</summary>
@@ -491,10 +499,13 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         StopTimer();
     }
 
+    /// <summary>Whether the hint, question and settings buttons act now: while play runs.</summary>
+    protected virtual bool FrameButtonsOpen => Game is { isPlaying: true };
+
     public virtual void OnPointerClickHint()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         var ui = UIManager.Instance;
         if (ui != null)
@@ -508,7 +519,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     public virtual void OnPointerClickQuestion()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         UIManager.Instance?.ShowDialog("QuestionDialog");
         StopTimer();
@@ -517,7 +528,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         var ui = UIManager.Instance;
         if (ui != null)

@@ -111,6 +111,39 @@ public class ChangedLayoutTests
     }
 
     [Fact]
+    public void ADrawingReachingIntoTheViewFromARowOutsideItStillDraws()
+    {
+        Assert.True(_ui.DrawList.CulledObjects > 0);
+        var row = Row(20); // well below the viewport
+        var badge = UiFixture.Box(row, "Badge", 0, 0, 40, 40);
+        badge.AddComponent<LayoutElement>().ignoreLayout = true; // placed by hand, over the row's edge
+        var badgeImage = badge.GetComponent<Image>()!;
+        badgeImage.color = Color.red;
+        bool Drawn() => _ui.DrawList.Items.ToArray().Any(i => i.Kind == DrawKind.Quad && i.Color == Color.red);
+
+        World.Current.Step();
+        Assert.False(Drawn());
+        badge.transform.anchoredPosition = new Vector2(0, 20 * 50 - 100); // moved up into the viewport
+        World.Current.Step();
+        Assert.True(Drawn());
+        badge.SetActive(false);
+        World.Current.Step();
+        Assert.False(Drawn());
+
+        // a text that overflows its row downwards reaches the view from a row above it
+        _content.anchoredPosition = new Vector2(0, 1000); // rows 20 to 27 in view
+        var label = Row(12).Find("Label")!.GetComponent<Text>()!;
+        label.color = Color.red;
+        World.Current.Step();
+        Assert.False(Drawn());
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.alignment = TextAnchor.UpperLeft; // the lines run down from the row's top
+        label.text = string.Concat(Enumerable.Repeat("行\n", 30));
+        World.Current.Step();
+        Assert.True(Drawn());
+    }
+
+    [Fact]
     public void PlainRectanglesAndTextShareTheFontAtlas()
     {
         var list = _ui.DrawList;

@@ -54,8 +54,9 @@ public sealed class ClassicVariantTests
         run.WaitForScreen("PlayLayer");
         Assert.Empty(run.Errors);
 
-        // the app goes to the background (the save is written), then quits; the same data folder boots again
-        run.Pause();
+        // the window is closed (the whole quit sequence writes the save), and the variant boots again on the same data folder
+        run.Quit();
+        Assert.NotNull(run.SaveFile());
         run.Restart();
         run.WaitForScreen("TopLayer");
         Assert.Equal("さがして!\n迷探偵", run.TextAt(L + "TopLayer/logo/Text"));

@@ -73,7 +73,7 @@ public class EtokiNextLayer : NextLayer
     /// stage's completion (in review with a story mode the next stage starts with its story), the continue point, and
     /// the attribution event of the section now current.
     /// </summary>
-    protected override void ProgressStep(GameManager g, Section? section)
+    protected override void WriteProgress(GameManager g, StageData? stage, Section? section)
     {
         var stageIndex = g.SelectStageNumber;
         StageProgress.MoveFrontier(g);

@@ -1,6 +1,6 @@
 namespace Game.UI.Stubs;
 
 /// <summary>Review-mode add-on screen registered under this name, standing in until the add-on content is built.</summary>
-public class AddModeLineChat : LayerBase
+public class AddModeLineChat : StubPlayLayer
 {
 }

@@ -1,6 +1,7 @@
 namespace Game.UI.Stubs;
 
 /// <summary>Review-mode add-on screen registered under this name, standing in until the add-on content is built.</summary>
-public class ChatPlayLayer : LayerBase
+public class ChatPlayLayer : StubPlayLayer
 {
+    protected override string BackTarget => "EtokiStageSelectLayer";
 }

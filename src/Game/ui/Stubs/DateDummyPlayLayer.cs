@@ -5,7 +5,9 @@ namespace Game.UI.Stubs;
 /// <summary>Add-on dating quiz screen, standing in until the add-on content is built: the entry effects callers rely on.</summary>
 public class DateDummyPlayLayer : StubPlayLayer
 {
-    protected override bool NextAtCreate => false;
+    protected override bool? NextAtCreate => false;
+
+    protected override string BackTarget => "EtokiStageSelectLayer";
 
     public override void Initialize()
     {

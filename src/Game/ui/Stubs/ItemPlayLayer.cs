@@ -5,7 +5,7 @@ namespace Game.UI.Stubs;
 /// <summary>Drag-item play screen, standing in until its mode is built: the entry effects callers rely on.</summary>
 public class ItemPlayLayer : StubPlayLayer
 {
-    protected override bool NextAtCreate => true;
+    protected override bool? NextAtCreate => true;
 
     public override void Initialize()
     {

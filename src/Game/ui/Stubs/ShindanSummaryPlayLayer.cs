@@ -5,7 +5,11 @@ namespace Game.UI.Stubs;
 /// <summary>Personality-test question screen, standing in until its mode is built: the entry effects callers rely on.</summary>
 public class ShindanSummaryPlayLayer : StubPlayLayer
 {
-    protected override bool NextAtCreate => false;
+    protected override bool? NextAtCreate => false;
+
+    // back to the stage list at once, without a cross-fade
+    protected override string BackTarget => "StageSelectLayer";
+    protected override bool BackCrossFades => false;
 
     public override void Initialize()
     {

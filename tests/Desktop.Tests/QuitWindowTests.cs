@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The window process keeps the player's progress through every way it ends: a returning player at stage 1 answers its
+/// first section right with real clicks, then the window gets the close message, runs out of frames, or is sent SIGTERM
+/// or SIGINT; the process exits 0 with the answered section in "save.json" and its backup, and a second start reads it
+/// back.
+/// </summary>
+[Collection("display")]
+public class QuitWindowTests
+{
+    private readonly DisplayFixture _display;
+    public QuitWindowTests(DisplayFixture display) => _display = display;
+
+    // Canvas points (origin bottom left) of what the clicks hit.
+    private static readonly (float x, float y) Start = (375, 667), QuestionClose = (375, 557), Answer = (544, 634), ClearNext = (375, 337);
+
+    public static TheoryData<string> Endings => new() { "close message", "SIGTERM", "SIGINT", "frames" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Endings))]
+    public void ProgressSurvivesTheEndAndASecondStartReadsItBack(string ending)
+    {
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        var window = ClassicWindowTests.ReturningPlayer("quit-" + ending.Replace(' ', '-'), frames: 0);
+        var saveFile = Path.Combine(window.DataDir, "save.json");
+        var before = File.ReadAllText(saveFile);
+
+        var args = new List<string> { "--build", "classic", "--size", $"{window.Width}x{window.Height}" };
+        // the frame limit is set where the clicks are long done; the other endings come after them
+        args.AddRange(ending == "frames" ? ["--frames", "1800"] : ["--frames", "100000"]);
+        var r = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(150), p =>
+        {
+            var id = WindowDriver.WaitForWindow(_display);
+            AnswerTheFirstSectionRight(window, id, p);
+            switch (ending)
+            {
+                case "close message": Close(_display.Display!, id); break;
+                case "SIGTERM": Signal(p, 15); break;
+                case "SIGINT": Signal(p, 2); break;
+            }
+        }, args.ToArray());
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}");
+        var save = File.ReadAllText(saveFile);
+        Assert.NotEqual(before, save);
+        Assert.Equal(save, File.ReadAllText(Path.Combine(window.DataDir, "save_backup.json")));
+        Assert.Equal(1, (int)JsonNode.Parse(save)!["game_manager"]!["last_section_completed"]!);
+
+        // a second start on the folder reads the save back and keeps it
+        var again = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(60), null,
+            "--build", "classic", "--frames", "120", "--size", $"{window.Width}x{window.Height}");
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.Contains($"Save file loaded from save.json ({new FileInfo(saveFile).Length} bytes)", again.Output.Replace("\r", ""));
+        Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(saveFile))!["game_manager"]!["last_section_completed"]!);
+    }
+
+    // Start, close the question, tap the answer, leave the clear screen: each click is repeated (spaced out, so that a
+    // late one cannot land on the next screen) until the log line that follows it appears.
+    private void AnswerTheFirstSectionRight(BuildWindow window, string id, Process p)
+    {
+        Wait(window, p, "SplashLayer", 30);
+        Thread.Sleep(1500);
+        ClickUntil(window, id, p, Start, "Data Check", tries: 4, spacing: 1.0);
+        ClickUntil(window, id, p, QuestionClose, "EtokiPlayLayer", tries: 8, spacing: 4);
+        Thread.Sleep(800);
+        ClickUntil(window, id, p, Answer, "PlayLayer", tries: 4, spacing: 2.5, after: "EtokiPlayLayer");
+        Thread.Sleep(800);
+        ClickUntil(window, id, p, ClearNext, "ClearLayer", tries: 6, spacing: 2.5);
+    }
+
+    private void ClickUntil(BuildWindow window, string id, Process p, (float x, float y) canvas, string line, int tries, double spacing, string? after = null)
+    {
+        var (x, y) = WindowDriver.ToWindow(canvas.x, canvas.y, window.Width, window.Height);
+        for (var i = 0; i < tries && !p.HasExited; i++)
+        {
+            if (Has(window, line, after)) return;
+            WindowDriver.Click(_display, id, x, y);
+            var until = DateTime.UtcNow.AddSeconds(spacing);
+            while (DateTime.UtcNow < until && !Has(window, line, after)) Thread.Sleep(100);
+        }
+        Assert.True(Has(window, line, after), $"\"{line}\" never came after the clicks at {canvas}");
+    }
+
+    // Whether the log has the line (after the line `after`, when given).
+    private static bool Has(BuildWindow window, string line, string? after)
+    {
+        if (after is null) return window.LogHas(line);
+        try
+        {
+            using var reader = new StreamReader(new FileStream(window.LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            var messages = reader.ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r').Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
+                .Where(f => f.Length == 4).Select(f => f[3]).ToList();
+            var from = messages.IndexOf(after);
+            return from >= 0 && messages.Skip(from + 1).Contains(line);
+        }
+        catch (IOException) { return false; }
+    }
+
+    private static void Wait(BuildWindow window, Process p, string line, int seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until && !p.HasExited && !window.LogHas(line)) Thread.Sleep(100);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private static void Signal(Process p, int signal) => Assert.Equal(0, kill(p.Id, signal));
+
+    // ---- the window manager's close message (WM_DELETE_WINDOW), sent as a window manager sends it ----
+
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessageEvent
+    {
+        [FieldOffset(0)] public int type;
+        [FieldOffset(8)] public ulong serial;
+        [FieldOffset(16)] public int send_event;
+        [FieldOffset(24)] public IntPtr display;
+        [FieldOffset(32)] public ulong window;
+        [FieldOffset(40)] public ulong message_type;
+        [FieldOffset(48)] public int format;
+        [FieldOffset(56)] public long data0;
+        [FieldOffset(64)] public long data1;
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, ulong window, bool propagate, long mask, ref ClientMessageEvent e);
+    [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+
+    private static void Close(string display, string windowId)
+    {
+        var d = XOpenDisplay(display);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            var e = new ClientMessageEvent
+            {
+                type = 33, // ClientMessage
+                send_event = 1,
+                display = d,
+                window = ulong.Parse(windowId),
+                message_type = XInternAtom(d, "WM_PROTOCOLS", false),
+                format = 32,
+                data0 = (long)XInternAtom(d, "WM_DELETE_WINDOW", false),
+                data1 = 0, // CurrentTime
+            };
+            Assert.NotEqual(0, XSendEvent(d, e.window, false, 0, ref e));
+            XFlush(d);
+        }
+        finally { XCloseDisplay(d); }
+    }
+}
