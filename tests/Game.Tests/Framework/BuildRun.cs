@@ -35,16 +35,20 @@ internal class BuildRun : IDisposable
     /// Boots <paramref name="build"/>, or its variant <paramref name="variant"/> (a build folder name under
     /// content/builds/, or a folder path for a variant kept elsewhere), whose base must be <paramref name="build"/>.
     /// A fresh temporary data folder is made (and removed at the end) unless <paramref name="dataDir"/> is given.
+    /// <paramref name="web"/> scripts the web's answers before the scene loads (a delayed or broken document), on
+    /// every boot of the run.
     /// </summary>
-    public BuildRun(string build, string? variant = null, string? dataDir = null)
+    public BuildRun(string build, string? variant = null, string? dataDir = null, Action<ScriptedWeb>? web = null)
     {
         Build = build;
         Variant = variant;
+        _script = web;
         _ownsFolder = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), $"{build}-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
         Host = Boot();
     }
+
+    private readonly Action<ScriptedWeb>? _script;
 
     public string Build { get; }
     public string? Variant { get; }
@@ -60,23 +64,17 @@ internal class BuildRun : IDisposable
 
     private HeadlessHost Boot()
     {
-        World.Reset();
-        DataFolder.Override = DataDir;
-        PlayerPrefs.Store = null!;
-        EditorSettingData.RemoteUrlOverride = null;
-        WebAccess.Current = Web = new ScriptedWeb();
-        AttributionEvent.Sender = AttributionEvent.BridgeSender;
-        var (name, folder) = VariantBuild();
-        var host = HeadlessHost.Boot(name, Path.Combine(Paths.Root, "content"), loadScene: false, buildFolder: folder);
-        if (Variant is not null && Resources.BaseBuildName != Build)
-            throw new InvalidOperationException($"variant {Variant} is based on '{Resources.BaseBuildName}', not on {Build}");
-        PlatformServices.ResetToHeadless(Resources.BuildFolder);
-        Ads = PlaceholderAdPresenter.Install();
-        SdkServices.SetEventFile(SdkEventFile.InDataFolder());
-        Engine.Tweening.TweenManager.SetShakeSeed(Seed);
-        var draws = new Random(Seed);
-        QandADialog.Draw = n => draws.Next(n);
-        host.LoadBuildScene();
+        Web = new ScriptedWeb();
+        _script?.Invoke(Web);
+        var host = BuildBoot.Start(Build, Variant, DataDir, Web, () =>
+        {
+            AttributionEvent.Sender = AttributionEvent.BridgeSender;
+            Ads = PlaceholderAdPresenter.Install();
+            SdkServices.SetEventFile(SdkEventFile.InDataFolder());
+            Engine.Tweening.TweenManager.SetShakeSeed(Seed);
+            var draws = new Random(Seed);
+            QandADialog.Draw = n => draws.Next(n);
+        });
         if (AdvertisingManager.Instance is { } ads)
         {
             var percents = new Random(Seed);
@@ -84,12 +82,6 @@ internal class BuildRun : IDisposable
         }
         _quit = false;
         return host;
-    }
-
-    private (string name, string? folder) VariantBuild()
-    {
-        if (Variant is null) return (Build, null);
-        return Path.IsPathRooted(Variant) ? (Path.GetFileName(Path.TrimEndingDirectorySeparator(Variant)), Variant) : (Variant, null);
     }
 
     // ---- the clock ----
@@ -206,6 +198,14 @@ internal class BuildRun : IDisposable
 
     /// <summary>Taps a picture pixel (x from the left, y from the top); the tap must reach the picture.</summary>
     public void TapPicture(string picturePath, float x, float y) => TapPictureAt(picturePath, PicturePoint(picturePath, x, y));
+
+    /// <summary>A finger's drag: a press at <paramref name="from"/>, moves over <paramref name="frames"/> frames, a release at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        UITestDriver.Press(from);
+        for (var i = 1; i <= frames; i++) UITestDriver.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        UITestDriver.Release(to);
+    }
 
     /// <summary>Taps the picture at a canvas point; the tap must reach the picture.</summary>
     public void TapPictureAt(string picturePath, Vector2 point)
