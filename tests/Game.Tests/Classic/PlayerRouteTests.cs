@@ -186,4 +186,24 @@ public sealed class PlayerRouteTests
         Assert.DoesNotContain("CASE 1 ", run.TextAt(body));
         Assert.Empty(run.Errors);
     }
+
+    // the picture that zooms from the tapped row to the play picture's place is the stage's own
+    [Fact]
+    public void TheStagePickZoomsTheStagesPicture()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap(L + "TopLayer/btn_list");
+        run.WaitForScreen("StageSelectLayer");
+        const string row = L + "StageSelectLayer/ScrollView/Viewport/Content/0";
+        var picture = run.Find(row + "/Button/Image")!.GetComponent<Engine.UI.RawImage>()!.texture;
+        Assert.NotNull(picture);
+        run.Tap(row + "/Button");
+        run.StepSeconds(0.45f);
+        var zoom = run.Find(L + "StageSelectLayer/SelectImage")!;
+        Assert.True(zoom.activeInHierarchy);
+        Assert.Same(picture, zoom.GetComponent<Engine.UI.Image>()!.sprite!.texture);
+        run.WaitForScreen("PlayLayer");
+        Assert.Empty(run.Errors);
+    }
 }
