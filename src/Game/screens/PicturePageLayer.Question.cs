@@ -11,7 +11,7 @@ namespace Game.Screens;
 public abstract partial class PicturePageLayer
 {
     /// <summary>Runs one introduction: the title sequence, a frontispiece, the title card, or straight to the question.</summary>
-    public void ShowTitle()
+    public virtual void ShowTitle()
     {
         var g = Game;
         var stage = CurrentStage;
@@ -74,7 +74,7 @@ public abstract partial class PicturePageLayer
 
     protected void PlayFullTitleSequence()
     {
-        var seq = DOTween.Sequence();
+        var seq = DOTween.Sequence().SetTarget(this);
         seq.AppendInterval(0.3f);
         seq.AppendCallback(() =>
         {
@@ -108,7 +108,7 @@ public abstract partial class PicturePageLayer
         _titleText?.gameObject.SetActive(true);
         _titlePlate?.transform.DOScaleY(0f, 0.01f);
         _stageText?.transform.DOScaleY(0f, 0.01f);
-        DOTween.Sequence().AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
+        DOTween.Sequence().SetTarget(this).AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
     }
 
     protected void FinishTitle(float scaleTime, float effectTime, float coverTime)
@@ -132,7 +132,7 @@ public abstract partial class PicturePageLayer
     protected virtual void OnTitleFinished() => ShowQuestion();
 
     /// <summary>The question step: counts it for the review request, then the question dialog or play at once.</summary>
-    public void ShowQuestion()
+    public virtual void ShowQuestion()
     {
         var g = Game;
         if (g == null) return;

@@ -94,7 +94,8 @@ public class StageSelectLayer : LayerBase
             if (item == null) continue;
             var stage = stages[i];
             var number = StageListItems.FormatNumber(_stageIdText, stage.StageId, _stageIdStringType);
-            StageListItems.ShowItem(item, stage, StageListItems.Record(game, i), number, ids, titles);
+            var status = StageListItems.ShowItem(item, stage, StageListItems.Record(game, i), number, ids, titles);
+            DecorateItem(item, stage, status);
         }
         game.ShindanScore = 0;
         game.StageMissCount = 0;
@@ -103,8 +104,14 @@ public class StageSelectLayer : LayerBase
             if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
             if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
         }
-        else if (_clearText != null) _clearText.text = game.GetAllClearCount() + "/" + game.GetAllStageCount();
+        else if (_clearText != null) _clearText.text = CounterText(game.GetAllClearCount(), game.GetAllStageCount());
     }
+
+    /// <summary>A mode's own marks on an item after its refresh; <paramref name="status"/> is the status shown.</summary>
+    protected virtual void DecorateItem(Transform item, Data.StageData stage, int status) { }
+
+    /// <summary>The single counter: sections cleared over all sections.</summary>
+    protected virtual string CounterText(int cleared, int all) => cleared + "/" + all;
 
     /// <summary>Builds the items, once.</summary>
     public void CreateList()

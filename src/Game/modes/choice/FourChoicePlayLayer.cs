@@ -57,6 +57,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     private Vexo.TouchManager _touchManager = new(false, Vector2.zero, TouchPhase.Began);
     private ReviewGate? _reviewGate;
     private Sequence? _entry;
+    private Sequence? _setUp;
     private Coroutine? _typing;
     private Typewriter? _typewriter;
     private bool _isTyping;
@@ -294,8 +295,11 @@ public abstract class FourChoicePlayLayer : LayerBase
         }
         if (missing && Game is { } g)
             Debug.LogWarning($"{name}: stage {g.SelectStageNumber + 1} section {g.CurrentSection + 1} has {choices?.Count ?? 0} of {ChoiceCount} choices; the buttons without one stay hidden");
-        DOTween.Sequence().SetTarget(this).OnStart(() =>
+        _setUp?.Kill();
+        _setUp = DOTween.Sequence().SetTarget(this).OnStart(() =>
         {
+            // a tutorial closed after the player left sets up a question that is no longer shown
+            if (!gameObject.activeInHierarchy) return;
             ShrinkChoices();
             StopTyping();
             _typing = StartCoroutine(Novel());
@@ -413,6 +417,8 @@ public abstract class FourChoicePlayLayer : LayerBase
     {
         base.OnDisable();
         CancelPendingResult();
+        _setUp?.Kill();
+        _setUp = null;
         StopTyping();
     }
 
