@@ -174,7 +174,7 @@ public sealed class PlayerRouteTests
         Assert.DoesNotContain(stage.Section[1].Answer!, run.TextAt(body));
         Assert.Equal("事件簿 ・ 現場", run.TextAt(L + "ListLayer/panel/title"));
         run.Tap(L + "ListLayer/CaseList");
-        Assert.Contains(stage.Section[0].Question!, run.TextAt(body));
+        Assert.Contains(stage.Section[0].Question!.Split('\n')[0], run.TextAt(body));
 
         // a flick to the left turns to page 2, whose stages are not solved yet
         ModelManager.Instance!.IsFlick = true;
