@@ -4,8 +4,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// Lays text out in canvas units: rich-text tags (colour, size, bold, italic; a tag that does not parse stays as
-/// text), line breaks at spaces and between Japanese characters (no line starts with closing punctuation such as
-/// 、。」), alignment, line spacing and overflow. Uses font metrics only, so the result does not depend on the window.
+/// text), line breaks at spaces and between Japanese characters (no line starts with closing punctuation, small kana
+/// or 、。」 and the like, no line ends with an opening bracket; a paragraph of Japanese does not end on a line of one
+/// to three characters when an earlier break, at a phrase boundary where there is one, avoids it), alignment, line
+/// spacing and overflow. Uses font metrics only, so the result does not depend on the window.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -24,6 +26,8 @@ internal sealed class TextLayout
     {
         public int Start, End;
         public float Width, Size, Top, Height;
+        /// <summary>Space before the line: the marker's width on the wrapped lines of a list item ("1. ", "・").</summary>
+        public float Indent;
     }
 
     /// <summary>One glyph quad in the text rect's local space (corners: bottom-left, top-left, top-right, bottom-right).</summary>
@@ -134,27 +138,32 @@ internal sealed class TextLayout
             _chars[i] = ch;
         }
         var lineStart = 0; var lastBreak = -1; var x = 0f;
+        var hanging = MarkerWidth(0); var indent = 0f;
         for (var i = 0; i < n; i++)
         {
             var ch = _chars[i];
             if (ch.Cp == '\n')
             {
-                AddLine(lineStart, i, baseSize);
+                AddLine(lineStart, i, baseSize, indent);
                 lineStart = i + 1; lastBreak = -1; x = 0;
+                hanging = MarkerWidth(i + 1); indent = 0f;
                 continue;
             }
             if (i > lineStart && CanBreakBefore(i)) lastBreak = i;
-            if (wrap && i > lineStart && x + ch.Advance > width + 0.01f && !IsSpace(ch.Cp))
+            if (wrap && i > lineStart && x + ch.Advance > width - indent + 0.01f && !IsSpace(ch.Cp))
             {
                 var at = lastBreak > lineStart ? lastBreak : i;
-                AddLine(lineStart, at, baseSize);
+                AddLine(lineStart, at, baseSize, indent);
                 lineStart = at; lastBreak = -1;
+                // the wrapped lines of a list item hang under its text, unless that leaves no room
+                indent = hanging < width * 0.5f ? hanging : 0f;
                 x = 0;
                 for (var k = lineStart; k < i; k++) x += _chars[k].Advance;
             }
             x += ch.Advance;
         }
-        AddLine(lineStart, n, baseSize);
+        AddLine(lineStart, n, baseSize, indent);
+        if (wrap) AvoidShortLastLines(width, baseSize);
 
         // vertical metrics: each line as high as its largest character; the next line starts line spacing × that lower
         var top = 0f; var maxW = 0f;
@@ -165,21 +174,93 @@ internal sealed class TextLayout
             line.Top = top;
             line.Height = font.LineHeight(line.Size);
             _lines[li] = line;
-            maxW = MathF.Max(maxW, line.Width);
+            maxW = MathF.Max(maxW, line.Width + line.Indent);
         }
         Width = maxW;
         Height = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
     }
 
-    private void AddLine(int start, int end, float baseSize)
+    private void AddLine(int start, int end, float baseSize, float indent = 0f) => _lines.Add(MakeLine(start, end, baseSize, indent));
+
+    /// <summary>Width of the list marker that starts the paragraph at <paramref name="p"/> ("1. ", "12．", "・", "①"
+    /// with the space after it), or 0 when the paragraph is not a list item.</summary>
+    private float MarkerWidth(int p)
+    {
+        var n = _chars.Count;
+        var i = p;
+        if (i >= n) return 0f;
+        var cp = _chars[i].Cp;
+        if (cp is '・' or '•' or >= 0x2460 and <= 0x2473) i++;
+        else
+        {
+            while (i < n && _chars[i].Cp is >= '0' and <= '9' or >= 0xFF10 and <= 0xFF19) i++;
+            if (i == p || i >= n || _chars[i].Cp is not ('.' or '．' or ')' or '）')) return 0f;
+            i++;
+        }
+        while (i < n && IsSpace(_chars[i].Cp)) i++;
+        var w = 0f;
+        for (var k = p; k < i; k++) w += _chars[k].Advance;
+        return w;
+    }
+
+    private Line MakeLine(int start, int end, float baseSize, float indent)
     {
         var w = 0f; var size = 0f; var trimmedEnd = end;
         while (trimmedEnd > start && IsSpace(_chars[trimmedEnd - 1].Cp)) trimmedEnd--;
         for (var k = start; k < end; k++) size = MathF.Max(size, _chars[k].Size);
         for (var k = start; k < trimmedEnd; k++) w += _chars[k].Advance;
         if (size <= 0) size = end < _chars.Count ? _chars[end].Size : baseSize;
-        _lines.Add(new Line { Start = start, End = end, Width = w, Size = size });
+        return new Line { Start = start, End = end, Width = w, Size = size, Indent = indent };
     }
+
+    /// <summary>Fewest characters the last line of a wrapped Japanese paragraph should hold.</summary>
+    internal const int ShortLine = 4;
+
+    // A wrapped paragraph whose last line holds fewer than ShortLine characters ("…でし" / "た。") takes its last break
+    // earlier, within the last ten characters of the line before: at the best phrase boundary there (after 、。!? or a
+    // space, else where kana meets a kanji or katakana word), else at the latest break that leaves ShortLine.
+    private void AvoidShortLastLines(float width, float baseSize)
+    {
+        for (var li = _lines.Count - 1; li >= 1; li--)
+        {
+            var last = _lines[li];
+            var prev = _lines[li - 1];
+            if (prev.End != last.Start) continue;                       // a hard break: not one paragraph
+            if (li + 1 < _lines.Count && _lines[li + 1].Start == last.End) continue; // not the paragraph's last line
+            var count = last.End - last.Start;
+            if (count >= ShortLine || count == 0) continue;
+            if (!IsCjk(_chars[last.Start].Cp) && !IsCjk(_chars[last.Start - 1].Cp)) continue;
+            var lastWidth = last.Width + last.Indent;
+            var best = -1; var bestScore = -1; var moved = 0f;
+            for (var b = prev.End - 1; b > prev.Start && b >= prev.End - 10; b--)
+            {
+                moved += _chars[b].Advance;
+                if (lastWidth + moved > width + 0.01f) break;
+                if (!CanBreakBefore(b)) continue;
+                if (last.End - b < ShortLine) continue;
+                if (b - prev.Start < ShortLine) break;
+                var score = PhraseBoundary(b);
+                if (score > bestScore) { bestScore = score; best = b; }
+                if (score == 2) break;
+            }
+            if (best < 0) continue;
+            _lines[li - 1] = MakeLine(prev.Start, best, baseSize, prev.Indent);
+            _lines[li] = MakeLine(best, last.End, baseSize, last.Indent);
+        }
+    }
+
+    // 2: after closing punctuation or a space; 1: kana before a kanji or katakana word; 0: any other break
+    private int PhraseBoundary(int i)
+    {
+        var prev = _chars[i - 1].Cp; var cur = _chars[i].Cp;
+        if (IsSpace(prev) || prev is '、' or '。' or '，' or '！' or '？' or '!' or '?' or '」' or '』' or '）') return 2;
+        if (IsHiragana(prev) && (IsKanji(cur) || IsKatakana(cur) || NoLineEnd(cur))) return 1;
+        return 0;
+    }
+
+    internal static bool IsHiragana(int cp) => cp is >= 0x3041 and <= 0x309F;
+    internal static bool IsKatakana(int cp) => cp is >= 0x30A0 and <= 0x30FF;
+    internal static bool IsKanji(int cp) => cp is >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF;
 
     private bool CanBreakBefore(int i)
     {
@@ -239,7 +320,7 @@ internal sealed class TextLayout
         {
             var line = _lines[li];
             var baseline = top - line.Top - font.Ascent(line.Size);
-            var x = rect.xMin + (rect.width - line.Width) * hAlign;
+            var x = rect.xMin + (rect.width - line.Width - line.Indent) * hAlign + line.Indent;
             for (var k = line.Start; k < line.End; k++)
             {
                 var ch = _chars[k];

@@ -51,7 +51,7 @@ public class NextLayer : ClassicLayer
         _explane = Child<ScrollRect>("explane");
         _explaneText = Child<Text>("explane/Text");
         BindSceneWide("btn_next", OnPointerClickBtnNext);
-        BindSceneWide("btn_share", OnPointerClickBtnShare);
+        if (HasShareButton) BindSceneWide("btn_share", OnPointerClickBtnShare);
         BindSceneWide("btn_list", OnPointerClickBtnList);
     }
 
@@ -72,6 +72,17 @@ public class NextLayer : ClassicLayer
         var stage = StageProgress.Stage(g.SelectStageNumber);
         var section = StageProgress.CurrentSection(g);
         SetAnswerData(section);
+        WriteProgress(g, stage, section);
+        ScrollToTop();
+        ClassRank.Show(Rank);
+    }
+
+    /// <summary>
+    /// The progress step after the answer is shown: the furthest point, the clear count, the attribution event of the
+    /// answered section, the advance and the continue point.
+    /// </summary>
+    protected virtual void WriteProgress(GameManager g, StageData? stage, Section? section)
+    {
         StageProgress.MoveFrontier(g);
         _shareText = ShareText(stage?.StageName, g.CurrentSection);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
@@ -81,9 +92,10 @@ public class NextLayer : ClassicLayer
         OnAnswered(g);
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
-        ScrollToTop();
-        ClassRank.Show(Rank);
     }
+
+    /// <summary>Whether the screen has a share button.</summary>
+    protected virtual bool HasShareButton => true;
 
     /// <summary>The folder of the answer pictures.</summary>
     protected virtual string AnswerPictureFolder => "illust/answer/";
@@ -132,7 +144,7 @@ public class NextLayer : ClassicLayer
         SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, AnswerPictureName(section), GetType().Name);
     }
 
-    public void OnPointerClickBtnNext()
+    public virtual void OnPointerClickBtnNext()
     {
         SoundManager.Instance?.Play("btn_click");
         var g = GameManager.Instance;

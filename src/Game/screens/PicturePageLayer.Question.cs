@@ -11,7 +11,7 @@ namespace Game.Screens;
 public abstract partial class PicturePageLayer
 {
     /// <summary>Runs one introduction: the title sequence, a frontispiece, the title card, or straight to the question.</summary>
-    public void ShowTitle()
+    public virtual void ShowTitle()
     {
         var g = Game;
         var stage = CurrentStage;
@@ -72,7 +72,7 @@ public abstract partial class PicturePageLayer
     // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
     protected Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
 
-    private TitleSequence Title => new(_titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, OnTitleFinished);
+    private TitleSequence Title => new(this, _titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, OnTitleFinished);
 
     protected void PlayFullTitleSequence() => Title.PlayFull();
 
@@ -84,7 +84,7 @@ public abstract partial class PicturePageLayer
     protected virtual void OnTitleFinished() => ShowQuestion();
 
     /// <summary>The question step: counts it for the review request, then the question dialog or play at once.</summary>
-    public void ShowQuestion()
+    public virtual void ShowQuestion()
     {
         var g = Game;
         if (g == null) return;

@@ -207,20 +207,34 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         _stageText?.transform.localScale = Vector3.one;
         ShowHeadUpTexts(g, sectionCount);
 
-        var prev = LayerManager.Instance?.PrevLayerName ?? "";
-        var introduced = false;
-        if (prev == Names.StageSelect || prev == Names.Top)
-        {
-            ShowTitle();
-            introduced = true;
-        }
-
         var ui = UIManager.Instance;
         if (ui != null) ui.CallbackBtnBack = OnPointerClickBtnBack;
         var model = ModelManager.Instance;
         model?.AddGestureCallback(ModelManager.FlickDirection.Right, FlickRightCallback);
         model?.AddGestureCallback(ModelManager.FlickDirection.Left, FlickLeftCallback);
 
+        Introduce(g, LayerManager.Instance?.PrevLayerName ?? "");
+
+        _answerCheck = false;
+        if (_isMojiire) CheckMojiire();
+        GameTimer?.Initialize();
+        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
+        transform.Find("IamgeBackGround")?.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The entry rules of a showing: from the list or the title the introduction; after a retry the question again,
+    /// after a "next" the question for a later section or the introduction for a new stage; one introduction per
+    /// showing, and the carried-over flags cleared.
+    /// </summary>
+    protected virtual void Introduce(GameManager g, string prev)
+    {
+        var introduced = false;
+        if (prev == Names.StageSelect || prev == Names.Top)
+        {
+            ShowTitle();
+            introduced = true;
+        }
         if (g.IsRetry || g.IsNext)
         {
             if (g.IsRetry || g.CurrentSection != 0) ShowQuestion();
@@ -233,12 +247,6 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
             g.IsRetry = false;
             g.IsNext = false;
         }
-
-        _answerCheck = false;
-        if (_isMojiire) CheckMojiire();
-        GameTimer?.Initialize();
-        if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
-        transform.Find("IamgeBackGround")?.gameObject.SetActive(false);
     }
 
     /// <summary>The stage label ("CASE " and the 1-based stage), the progress dots and the clear count.</summary>
@@ -286,7 +294,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     protected Sprite? LoadPicture(string folder, string? name) =>
         ContentNames.PicturePath(folder, name, GetType().Name) is { } path ? Resources.Load<Sprite>(path) : null;
 
-    public void SetStageImage()
+    public virtual void SetStageImage()
     {
         var g = Game;
         var stage = CurrentStage;
@@ -323,7 +331,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         _stageImage.DOFade(1f, 2.5f);
     }
 
-    public void OnClickStageImage()
+    public virtual void OnClickStageImage()
     {
         SoundManager.Instance?.Play("play_tap");
         if (_answerCheck) return;
@@ -398,7 +406,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     }
 
     /// <summary>Cancels the pending clear or miss switch.</summary>
-    protected void CancelPendingResult()
+    protected virtual void CancelPendingResult()
     {
         CancelInvoke(nameof(ShowClearLayer));
         CancelInvoke(nameof(ShowMissLayer));
@@ -469,10 +477,13 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         StopTimer();
     }
 
+    /// <summary>Whether the hint, question and settings buttons act now: while play runs.</summary>
+    protected virtual bool FrameButtonsOpen => Game is { isPlaying: true };
+
     public void OnPointerClickHint()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         var ui = UIManager.Instance;
         if (ui != null)
@@ -486,7 +497,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     public void OnPointerClickQuestion()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         UIManager.Instance?.ShowDialog("QuestionDialog");
         StopTimer();
@@ -495,7 +506,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!FrameButtonsOpen || Game is not { } g) return;
         g.isPlaying = false;
         var ui = UIManager.Instance;
         if (ui != null)

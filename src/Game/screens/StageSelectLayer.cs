@@ -93,7 +93,9 @@ public class StageSelectLayer : LayerBase
         {
             var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
             if (item == null) continue;
-            StageListItems.ShowItem(item, Row(stages[i]), StageListItems.Record(game, i), ids, titles);
+            var stage = stages[i];
+            var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, i), ids, titles);
+            DecorateItem(item, stage, status);
         }
         game.ShindanScore = 0;
         game.StageMissCount = 0;
@@ -102,15 +104,25 @@ public class StageSelectLayer : LayerBase
             if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
             if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
         }
-        else if (_clearText != null) _clearText.text = CounterText(game);
+        else if (_clearText != null)
+        {
+            var (cleared, all) = CounterNumbers(game);
+            _clearText.text = CounterText(cleared, all);
+        }
     }
 
     /// <summary>What the item of a stage shows.</summary>
     protected virtual StageListItems.Row Row(StageData stage) =>
         StageListItems.StageRow(stage, StageListItems.FormatNumber(_stageIdText, stage.StageId, _stageIdStringType));
 
+    /// <summary>A mode's own marks on an item after its refresh; <paramref name="status"/> is the status shown.</summary>
+    protected virtual void DecorateItem(Transform item, Data.StageData stage, int status) { }
+
+    /// <summary>What the single counter counts: sections cleared and all sections.</summary>
+    protected virtual (int Cleared, int All) CounterNumbers(GameManager game) => (game.GetAllClearCount(), game.GetAllStageCount());
+
     /// <summary>The single counter: sections cleared over all sections.</summary>
-    protected virtual string CounterText(GameManager game) => game.GetAllClearCount() + "/" + game.GetAllStageCount();
+    protected virtual string CounterText(int cleared, int all) => cleared + "/" + all;
 
     /// <summary>The number of sections the continue point of a stage is sought over.</summary>
     protected virtual int ContinueSectionCount(int stage) => StageListItems.SectionCount(stage);

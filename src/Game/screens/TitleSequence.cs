@@ -13,6 +13,7 @@ namespace Game.Screens;
 /// </summary>
 public sealed class TitleSequence
 {
+    private readonly object _target;
     private readonly Image? _plate;
     private readonly Text? _stageText;
     private readonly Text? _titleText;
@@ -20,8 +21,10 @@ public sealed class TitleSequence
     private readonly Action<float> _setEffect;
     private readonly Action _finished;
 
-    public TitleSequence(Image? plate, Text? stageText, Text? titleText, GameObject? stageImageObj, Action<float> setEffect, Action finished)
+    /// <summary>The sequences are tweens of <paramref name="target"/> (killing its tweens stops them).</summary>
+    public TitleSequence(object target, Image? plate, Text? stageText, Text? titleText, GameObject? stageImageObj, Action<float> setEffect, Action finished)
     {
+        _target = target;
         _plate = plate;
         _stageText = stageText;
         _titleText = titleText;
@@ -33,7 +36,7 @@ public sealed class TitleSequence
     /// <summary>Seconds of the long form: 0.3 s, the plate over 0.5 s, 2 s shown, 1 s folding; then the 0.5 s finish.</summary>
     public void PlayFull()
     {
-        var seq = DOTween.Sequence();
+        var seq = DOTween.Sequence().SetTarget(_target);
         seq.AppendInterval(0.3f);
         seq.AppendCallback(() =>
         {
@@ -68,7 +71,7 @@ public sealed class TitleSequence
         _titleText?.gameObject.SetActive(true);
         _plate?.transform.DOScaleY(0f, 0.01f);
         _stageText?.transform.DOScaleY(0f, 0.01f);
-        DOTween.Sequence().AppendInterval(2f).AppendCallback(() => Finish(0.01f, 0.01f, 0.01f));
+        DOTween.Sequence().SetTarget(_target).AppendInterval(2f).AppendCallback(() => Finish(0.01f, 0.01f, 0.01f));
     }
 
     /// <summary>The picture settles, its effect fades, the header and the cover come back, then the finish.</summary>

@@ -75,17 +75,28 @@ public class TopLayer : LayerBase
         var game = Game;
         if (game == null || !game.LoadDone) return;
         SoundManager.Instance?.Play("btn_click");
+        SelectContinuePoint(game);
+        Debug.Log("Data Check");
+        _openingReplayed = false;
+        StartRoute(game);
+    }
+
+    /// <summary>The stage and section to start: the last reached ones.</summary>
+    private static void SelectContinuePoint(GameManager game)
+    {
         game.SelectStageNumber = game.LastCompletedLevel;
         game.CurrentSection = game.LastCompletedSection;
         game.SelectStageName = game.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Debug.Log("Data Check");
-        StartRoute(game);
     }
 
     /// <summary>The screen the start leads to: play, or a screen where the player picks the stage first.</summary>
     protected virtual string StartTarget => Names.Play;
 
     private bool StartsPlay => StartTarget == Names.Play;
+
+    // The opening was opened by its own button: its close leads into play as the start button does, so the play
+    // screen is prepared for the continue point first (its title plate then shows that stage's number and name).
+    private bool _openingReplayed;
 
     /// <summary>
     /// The start once the stage is chosen: the start target is prepared, and 0.1 s later the opening (Playtap, first
@@ -180,6 +191,7 @@ public class TopLayer : LayerBase
     public void OnPointerClickBtnOpening()
     {
         if (!Loaded) return;
+        _openingReplayed = true;
         ShowOpening();
     }
 
@@ -223,6 +235,12 @@ public class TopLayer : LayerBase
             return;
         }
         StagePlayStart.BlockInput();
+        if (_openingReplayed && Game is { } game)
+        {
+            _openingReplayed = false;
+            SelectContinuePoint(game);
+            LayerManager.Instance?.PreInitialize(Names.Play);
+        }
         EnterPlay();
     }
 

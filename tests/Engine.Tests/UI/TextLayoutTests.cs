@@ -36,6 +36,50 @@ public class TextLayoutTests
         Assert.Equal(lines * F.LineHeight(20), t.preferredHeight, 3);
     }
 
+    // A wrapped Japanese paragraph does not end on one to three characters when an earlier break avoids it; the
+    // earlier break prefers a phrase boundary (after 、) within reach. 20-unit characters: 160 holds eight a line.
+    [Theory]
+    [InlineData("かぎはカウンターのうえにありました。", 160, "かぎはカウンター|のうえにあり|ました。")]
+    [InlineData("あいうえおかきくけこさし、すせそ。", 160, "あいうえおかきく|けこさし、|すせそ。")]
+    [InlineData("あいうえおかきくけこさしすせそたち", 160, "あいうえおかきく|けこさしす|せそたち")]
+    [InlineData("あいうえお", 80, "あいうえ|お")]                                                     // no break leaves four on both lines
+    [InlineData("あいうえおかきくけこ", 100, "あいうえお|かきくけこ")]
+    [InlineData("あいう\nえ", 100, "あいう|え")]                                                    // a short paragraph of its own stays
+    [InlineData("one two three four", 100, "one two|three four")]
+    public void ShortLastLinesOfJapaneseParagraphsAreAvoided(string s, float width, string expected)
+    {
+        var t = Make(s, width, 500);
+        var lines = t.Layout.Lines.Select(l => s.Substring(l.Start, l.End - l.Start).TrimEnd('\n', ' ')).ToArray();
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.All(t.Layout.Lines, l => Assert.True(l.Width <= width + 0.01f, $"line of {l.Width}"));
+    }
+
+    // The wrapped lines of a numbered or bulleted item hang under the item's text; other paragraphs do not indent.
+    [Theory]
+    [InlineData("1. あいうえおかきくけこさしすせそ", "1. ")]
+    [InlineData("12．あいうえおかきくけこさしすせそ", "12．")]
+    [InlineData("・あいうえおかきくけこさしすせそ", "・")]
+    [InlineData("あいうえおかきくけこさしすせそたち", "")]
+    [InlineData("前の行\n2. あいうえおかきくけこさしすせそ", "2. ")]
+    public void ListItemsGetAHangingIndent(string s, string marker)
+    {
+        var t = Make(s, 200, 500);
+        var lines = t.Layout.Lines;
+        var item = lines.FindIndex(l => s.Substring(l.Start).StartsWith(marker.Length > 0 ? marker : "あ", StringComparison.Ordinal));
+        Assert.True(lines.Count > item + 1, "the item wraps");
+        var hang = marker.Sum(c => F.Advance(c, 20));
+        Assert.Equal(0f, lines[item].Indent);
+        Assert.Equal(hang, lines[item + 1].Indent, 3);
+        Assert.All(lines, l => Assert.True(l.Width + l.Indent <= 200.01f, $"line of {l.Width} + {l.Indent}"));
+        // the continuation's first glyph starts under the item's text
+        var quads = t.Layout.Quads;
+        var firstOfSecond = quads[lines[item + 1].Start - CountSpacesBefore(s, lines[item + 1].Start) - CountNewlines(s, lines[item + 1].Start)];
+        Assert.InRange(firstOfSecond.P0.x - t.rectTransform.rect.xMin, hang - 0.5f, hang + 4f);
+    }
+
+    private static int CountSpacesBefore(string s, int end) => s[..end].Count(c => c == ' ');
+    private static int CountNewlines(string s, int end) => s[..end].Count(c => c == '\n');
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
     [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]

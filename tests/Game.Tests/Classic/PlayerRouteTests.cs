@@ -91,4 +91,99 @@ public sealed class PlayerRouteTests
         run.WaitForScreen("TopLayer");
         Assert.Empty(run.Errors);
     }
+
+    // the opening replayed from the title's あらすじ leads into play with the title plate of the stage to continue
+    [Fact]
+    public void TheTitlePlateAfterTheOpeningReplayShowsTheStageNumberAndName()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap(L + "TopLayer/btn_opening");
+        run.StepSeconds(0.3f);
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.WaitForScreen("PlayLayer");
+        run.WaitFor(() => run.Find(L + "PlayLayer/StageText")!.activeInHierarchy, "the stage text on the title plate");
+        Assert.Equal("CASE 1", run.TextAt(L + "PlayLayer/StageText"));
+        Assert.Equal(Game.Screens.StageProgress.Stage(0)!.StageName, run.TextAt(L + "PlayLayer/Title/txt_title"));
+        Assert.False(string.IsNullOrEmpty(run.TextAt(L + "PlayLayer/Title/txt_title")));
+        // closing: the stage text folds towards the plate's centre with the plate
+        var plate = run.Find(L + "PlayLayer/Title")!.transform;
+        var stage = run.Find(L + "PlayLayer/StageText")!.transform;
+        Assert.Equal(plate.position.y, stage.position.y, 2);
+        IntoPlay(run);
+        Assert.Empty(run.Errors);
+    }
+
+    // fewer mistakes, more stars: five for none, four for one or two, three for three or four, one for seven
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 3)]
+    [InlineData(7, 1)]
+    public void TheScoreScreenLightsOneStarMoreThanItsTargetForTheMisses(int misses, int stars)
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        ClassicRun.Game.StageMissCount = misses;
+        LayerManager.Instance!.SetLayer("ScoreLayer");
+        run.StepSeconds(1f);
+        var lit = Enumerable.Range(1, 5).Count(i =>
+            run.Find(L + "ScoreLayer/bg/stars/star" + i)!.GetComponent<Engine.UI.Image>()!.sprite?.name == "star_on");
+        Assert.Equal(stars, lit);
+        Assert.Equal(0, ClassicRun.Game.StageMissCount);
+    }
+
+    // a right tap is praised for the find; the answer shown by the retry screen's video is not
+    [Fact]
+    public void TheClearScreenSaysWhatHappened()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        LayerManager.Instance!.SetLayer("PlayLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("せいかい!", run.TextAt(L + "ClearLayer/panel/title"));
+        Assert.Equal("よく見つけました!", run.TextAt(L + "ClearLayer/panel/Text"));
+        LayerManager.Instance.SetLayer("RetryLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("答えはここ!", run.TextAt(L + "ClearLayer/panel/title"));
+        Assert.Equal("動画で答えを見ました。", run.TextAt(L + "ClearLayer/panel/Text"));
+        LayerManager.Instance.SetLayer("PlayLayer");
+        LayerManager.Instance.SetLayer("ClearLayer");
+        Assert.Equal("よく見つけました!", run.TextAt(L + "ClearLayer/panel/Text"));
+    }
+
+    // the case book: nothing solved shows no record; a clear opens its stage's record in every list
+    [Fact]
+    public void TheCaseBookShowsARecordAfterAClear()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap("Canvas/Header/btn_list");
+        run.WaitForScreen("ListLayer");
+        var body = L + "ListLayer/panel/Text";
+        Assert.Contains("まだ解決していません", run.TextAt(body));
+        var stage = Game.Screens.StageProgress.Stage(0)!;
+
+        // the first section of stage 1 solved, as its clear screen counts it
+        ClassicRun.Game.AddClearCount(0, 0);
+        run.Tap(L + "ListLayer/SiteList");
+        Assert.Contains("CASE 1  " + stage.StageName, run.TextAt(body));
+        Assert.Contains(stage.Section![0].Answer!, run.TextAt(body));
+        Assert.DoesNotContain(stage.Section[1].Answer!, run.TextAt(body));
+        Assert.Equal("事件簿 ・ 現場", run.TextAt(L + "ListLayer/panel/title"));
+        run.Tap(L + "ListLayer/CaseList");
+        Assert.Contains(stage.Section[0].Question!, run.TextAt(body));
+
+        // a flick to the left turns to page 2, whose stages are not solved yet
+        ModelManager.Instance!.IsFlick = true;
+        Engine.EventSystems.Input.queue.PointerDown(new Vector2(600, 600));
+        run.Host.Step();
+        Engine.EventSystems.Input.queue.PointerUp(new Vector2(300, 600));
+        run.Host.Step();
+        Assert.Equal("2 / 4", run.TextAt(L + "ListLayer/panel/page"));
+        Assert.DoesNotContain("CASE 1 ", run.TextAt(body));
+        Assert.Empty(run.Errors);
+    }
 }

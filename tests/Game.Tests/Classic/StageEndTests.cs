@@ -64,7 +64,7 @@ public sealed class StageEndTests : IDisposable
         Assert.Equal($"結果{stage}-{lastSection}", _w.Find("Layers/ResultLayer/explane/Text")!.GetComponent<Text>()!.text);
         // a section without a result picture hides the picture
         Assert.Equal(lastSection == 0, _w.Find("Layers/ResultLayer/answerImage")!.activeSelf);
-        Assert.Equal($"{Stages[stage].StageName} の第{lastSection + 1}問を解いたよ!", result.ShareTextValue);
+        Assert.Equal($"「{Stages[stage].StageName}」の第{lastSection + 1}問に挑戦したよ!", result.ShareTextValue);
         Assert.Equal(before, Progress());
 
         _w.Tap("Layers/ResultLayer/btn_next");

@@ -105,7 +105,7 @@ public class ShindanLayer : ShindanQuestionLayer
         {
             if (_titleText != null) _titleText.text = stage?.StageName ?? "";
             EffectAmount = 1f;
-            var title = new TitleSequence(_titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, ShowQuestion);
+            var title = new TitleSequence(this, _titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, ShowQuestion);
             var full = LayerManager.Instance?.PrevLayerName == "TopLayer" || currentSectionData?.SectionID == 1;
             if (full) title.PlayFull();
             else title.PlayShort();

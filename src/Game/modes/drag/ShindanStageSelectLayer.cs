@@ -27,8 +27,8 @@ public class ShindanStageSelectLayer : StageSelectLayer
         return questions is { Count: > 0 } ? questions[0]?.Illust : null;
     }
 
-    protected override string CounterText(GameManager game) =>
-        game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture) + "/" + StageProgress.StageCount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Tests cleared over the number of tests.</summary>
+    protected override (int Cleared, int All) CounterNumbers(GameManager game) => (game.GetAllStageClearCount(), StageProgress.StageCount);
 
     protected override int ContinueSectionCount(int stage)
     {

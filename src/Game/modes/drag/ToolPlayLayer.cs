@@ -21,6 +21,10 @@ public class ToolPlayLayer : DragPlayLayer
     public Material? _stageImageMaterial;
     public int _aTTCount;
 
+    /// <summary>The log line of a frame-character layout with the answer-location switch on.</summary>
+    public const string FrameLayoutJudging =
+        "ToolPlayLayer: the frame-character layout has no measured picture; the drop place is not judged, the item alone decides";
+
     private Text? _badgeText;
     private Image? _characterImage;
 
@@ -48,8 +52,6 @@ public class ToolPlayLayer : DragPlayLayer
         {
             _characterImage = Child<Image>("ImageFmage");
             _questionText = Child<Text>("ImageFmage/Fukidashi/Text");
-            if (Switches is { useAnswerLocation: true })
-                Debug.Log("ToolPlayLayer: the frame-character layout has no measured picture; the drop place is not judged, the item alone decides");
         }
         else _questionText = Child<Text>("question_text");
         if (UseBadge) _badgeText = Child<Text>("btn_hint/badge/Text");
@@ -57,8 +59,16 @@ public class ToolPlayLayer : DragPlayLayer
         if (!UseBadge) _badge?.SetActive(false);
     }
 
+    // Said once per run, at the first showing that judges with the frame-character layout.
+    private bool _toldFrameLayout;
+
     public override void Initialize()
     {
+        if (!_toldFrameLayout && UseFrameCharacterImage && Switches is { useAnswerLocation: true })
+        {
+            _toldFrameLayout = true;
+            Debug.Log(FrameLayoutJudging);
+        }
         BeginShowing();
         var g = Game;
         if (g == null) return;

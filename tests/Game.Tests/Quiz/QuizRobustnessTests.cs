@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.EventSystems;
+using Engine.Services;
+using Engine.UI;
+using Game.Core;
+using Game.Tests.Framework;
+using Game.UI;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Quiz;
+
+/// <summary>
+/// A fixed-seed storm of taps over the running quiz build: random points, the buttons on screen, an answer now and
+/// then so play moves on, the back key, pauses and waits, through the typing, the 1.2 s judgements, the cross-fades
+/// and the dialogs. Nothing may throw or log an error, no judged tap may lead to two result screens, and the save file
+/// left behind must read back and boot.
+/// </summary>
+public sealed class QuizRobustnessTests(ITestOutputHelper output)
+{
+    private const int Seed = 20241226, Actions = 5000;
+
+    [Fact]
+    public void Random_taps_across_a_running_quiz_leave_one_result_per_answer_and_a_readable_save()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "quiz-storm-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var screens = new HashSet<string>();
+            int results = 0;
+            using (var run = new QuizRun(dataDir: dataDir))
+            {
+                run.WaitForScreen("QuizTopLayer");
+                var random = new Random(Seed);
+                var last = run.Screen;
+                for (var i = 0; i < Actions; i++)
+                {
+                    Act(run, random);
+                    run.Host.StepFrames(random.Next(0, 4));
+                    var now = run.Screen;
+                    if (last == "QuizPlayLayer" && now is "QuizClearLayer" or "QuizMissLayer") results++;
+                    last = now;
+                    screens.Add(now);
+                }
+                run.Host.Pause();
+                Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors.Take(20)));
+                var judged = run.Host.Log.Entries.Count(e => e.Message.StartsWith("num = "));
+                output.WriteLine($"seed {Seed}: screens {string.Join(", ", screens.Order())}; {judged} judged taps, {results} result screens from play");
+                Assert.Contains("QuizClearLayer", screens);
+                Assert.Contains("QuizMissLayer", screens);
+                Assert.InRange(results, 1, judged);
+            }
+
+            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
+            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
+            Assert.NotNull(levels);
+            using var again = new QuizRun(dataDir: dataDir);
+            again.WaitForScreen("QuizTopLayer");
+            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
+            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
+        }
+        finally
+        {
+            DataFolder.Override = null;
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Act(QuizRun run, Random random)
+    {
+        if (run.NativeDialog.IsShowing)
+        {
+            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
+            return;
+        }
+        // play moves on: on the play screen most actions tap an answer button, in or out of its entry; elsewhere the
+        // screen's next button now and then
+        if (run.Screen == "QuizPlayLayer" && random.Next(4) != 0)
+        {
+            if (!run.ChoicesIn && random.Next(2) == 0) run.Host.StepSeconds(0.3f);
+            else UITestDriver.Tap(run.Choice(random.Next(2) == 0 ? QuizRun.Section.CorrectId : random.Next(1, 5)));
+            return;
+        }
+        if (run.Find(BuildRun.Layers + run.Screen + "/btn_next") is { activeInHierarchy: true } next && random.Next(3) == 0)
+        {
+            UITestDriver.Tap(next);
+            return;
+        }
+        var r = random.NextDouble();
+        if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
+        else if (r < 0.85)
+        {
+            var buttons = Clickables();
+            if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
+        }
+        else if (r < 0.89) UITestDriver.PressKey(KeyCode.Escape);
+        else if (r < 0.91)
+        {
+            run.Host.Pause();
+            run.Host.StepFrames(random.Next(1, 5));
+            run.Host.Resume();
+        }
+        else run.Host.StepSeconds((float)(0.2 + random.NextDouble() * 1.5));
+    }
+
+    private static List<GameObject> Clickables()
+    {
+        var list = new List<GameObject>();
+        foreach (var b in EngineObject.FindObjectsOfType<Button>())
+            if (b.gameObject.activeInHierarchy) list.Add(b.gameObject);
+        foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>())
+            if (c.gameObject.activeInHierarchy) list.Add(c.gameObject);
+        return list;
+    }
+}
