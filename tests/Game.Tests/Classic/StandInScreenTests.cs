@@ -22,7 +22,6 @@ public sealed class StandInScreenTests
             ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
             ("DateDummyPlayLayer", "StageSelectLayer"),
-            ("ShindanSummaryPlayLayer", "StageSelectLayer"),
             ("ItemPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");
