@@ -40,7 +40,7 @@ public class ClassicWindowTests
     private static bool White((byte r, byte g, byte b) p) => p.r > 235 && p.g > 235 && p.b > 225;
 
     // A returning player: stage 1, section 1, the opening already seen, so start goes straight to play.
-    private static BuildWindow ReturningPlayer(string name, int frames)
+    internal static BuildWindow ReturningPlayer(string name, int frames)
     {
         var stages = string.Join(",", Enumerable.Range(0, 6).Select(i =>
             $$"""{"level_number": {{i}}, "stage_id": {{i + 1}}, "status": {{(i == 0 ? 0 : 1)}}, "hint": "0,0,0", "clearLevel": 0}"""));

@@ -27,7 +27,7 @@ public class QuitWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = ReturningPlayer("quit-" + ending.Replace(' ', '-'));
+        var window = ClassicWindowTests.ReturningPlayer("quit-" + ending.Replace(' ', '-'), frames: 0);
         var saveFile = Path.Combine(window.DataDir, "save.json");
         var before = File.ReadAllText(saveFile);
 
@@ -58,18 +58,6 @@ public class QuitWindowTests
         Assert.True(again.ExitCode == 0, again.Output);
         Assert.Contains($"Save file loaded from save.json ({new FileInfo(saveFile).Length} bytes)", again.Output.Replace("\r", ""));
         Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(saveFile))!["game_manager"]!["last_section_completed"]!);
-    }
-
-    private static BuildWindow ReturningPlayer(string name)
-    {
-        var stages = string.Join(",", Enumerable.Range(0, 6).Select(i =>
-            $$"""{"level_number": {{i}}, "stage_id": {{i + 1}}, "status": {{(i == 0 ? 0 : 1)}}, "hint": "0,0,0", "clearLevel": 0}"""));
-        return new BuildWindow("classic", name)
-            .WithPrefs(new Dictionary<string, int>
-            {
-                ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0, ["LAST_PLAYED_STAGE"] = 0, ["LAST_PLAYED_SECTION"] = 0, ["badge_count"] = 3,
-            })
-            .WithSave($$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
     }
 
     // Start, close the question, tap the answer, leave the clear screen: each click is repeated (spaced out, so that a

@@ -106,8 +106,9 @@ public class SaveManager : SingletonComponent<SaveManager>
             Debug.Log("SaveManager: no save file yet");
             return false;
         }
-        if (backupProblem is not null)
-            Debug.LogWarning($"SaveManager: {BackupFileName} is unreadable too ({backupProblem}); starting fresh progress");
+        Debug.LogWarning(backupProblem is null ? $"SaveManager: there is no {BackupFileName}; starting fresh progress"
+            : mainProblem is null ? $"SaveManager: there is no {SaveFileName} and {BackupFileName} is unreadable ({backupProblem}); starting fresh progress"
+            : $"SaveManager: {BackupFileName} is unreadable too ({backupProblem}); starting fresh progress");
         readFailed = true;
         if (mainBroken) KeepAside(SaveFilePath);
         if (backupBroken) KeepAside(SaveBackupFilePath);
