@@ -56,6 +56,9 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether a list tap starts play behind the fading cover instead of a plain switch.</summary>
     protected virtual bool PlayCrossFades => false;
 
+    /// <summary>Whether the select image is shown while it zooms from the tapped item.</summary>
+    protected virtual bool ShowsZoomPicture => true;
+
     public override void Create()
     {
         base.Create();
@@ -224,7 +227,7 @@ public class StageSelectLayer : LayerBase
         if (cover != null) seq.Append(cover.DOFade(0f, TapPause));
         else seq.AppendInterval(TapPause);
         seq.AppendCallback(() => StagePlayStart.ZoomToPlay(_selectImage,
-            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades));
+            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades, ShowsZoomPicture));
     }
 
     /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button
