@@ -32,6 +32,8 @@ public abstract partial class PicturePageLayer
         var root = OverUI();
         // frontispieces and the card hand back once, when the last of them closes
         var handBack = new OverlayHandBack(ShowQuestion);
+        Action FrontispieceBack() => OverlaysHandBackEach ? FrontispieceClosed : handBack.Add();
+        Action CardBack() => OverlaysHandBackEach ? ShowQuestion : handBack.Add();
         if (_isFrontispiece && _frontispieceTemplate != null)
         {
             for (var k = 0; k < _frontispieceNum.Length; k++)
@@ -42,7 +44,7 @@ public abstract partial class PicturePageLayer
                 var frontispiece = copy.GetComponent<FrontispieceLayer>();
                 if (frontispiece != null)
                 {
-                    frontispiece.Callback = handBack.Add();
+                    frontispiece.Callback = FrontispieceBack();
                     frontispiece.SetImage(k);
                 }
                 if (!_isTitle) return;
@@ -64,69 +66,27 @@ public abstract partial class PicturePageLayer
         var title = card.GetComponent<PlayTitleLayer>();
         if (title != null)
         {
-            title.QuestionCallback = handBack.Add();
+            title.QuestionCallback = CardBack();
             title.SetText(g.SelectStageNumber + 1, stage?.StageName ?? "");
         }
     }
 
+    /// <summary>Whether each overlay's close runs a question step (else one step when the last of them closes).</summary>
+    protected virtual bool OverlaysHandBackEach => false;
+
+    /// <summary>The step a frontispiece's close runs when each overlay hands back: the question step.</summary>
+    protected virtual void FrontispieceClosed() => ShowQuestion();
+
     // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
     protected Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
 
-    protected void PlayFullTitleSequence()
-    {
-        var seq = DOTween.Sequence().SetTarget(this);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(() =>
-        {
-            _titlePlate?.gameObject.SetActive(true);
-            if (_titlePlate != null) _titlePlate.transform.localScale = new Vector3(_titlePlate.transform.localScale.x, 0, 1);
-        });
-        if (_titlePlate != null) seq.Append(_titlePlate.transform.DOScaleY(1f, 0.5f));
-        else seq.AppendInterval(0.5f);
-        seq.AppendCallback(() =>
-        {
-            _stageText?.gameObject.SetActive(true);
-            _titleText?.gameObject.SetActive(true);
-        });
-        seq.AppendInterval(2.0f);
-        seq.AppendCallback(() =>
-        {
-            _titlePlate?.transform.DOScaleY(0f, 0.5f);
-            _stageText?.transform.DOScaleY(0f, 0.5f);
-        });
-        seq.AppendInterval(1.0f);
-        seq.AppendCallback(() => FinishTitle(0.5f, 0.5f, 0.3f));
-    }
+    private TitleSequence Title => new(this, _titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, OnTitleFinished);
 
-    protected void PlayShortTitleSequence()
-    {
-        if (Game is { } g) g.IsRetry = false;
-        var ui = UIManager.Instance;
-        if (ui != null) ui.IsHeader = true;
-        _titlePlate?.gameObject.SetActive(true);
-        _stageText?.gameObject.SetActive(true);
-        _titleText?.gameObject.SetActive(true);
-        _titlePlate?.transform.DOScaleY(0f, 0.01f);
-        _stageText?.transform.DOScaleY(0f, 0.01f);
-        DOTween.Sequence().SetTarget(this).AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
-    }
+    protected void PlayFullTitleSequence() => Title.PlayFull();
 
-    protected void FinishTitle(float scaleTime, float effectTime, float coverTime)
-    {
-        _stageImageObj?.transform.DOScale(Vector3.one, scaleTime);
-        DOVirtual.Float(1f, 0f, effectTime, v => EffectAmount = v);
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.IsHeader = true;
-            if (ui.OverFade != null)
-            {
-                ui.OverFade.enabled = true;
-                ui.OverFade.DOFade(0.8f, coverTime);
-            }
-        }
-        OnTitleFinished();
-    }
+    protected void PlayShortTitleSequence() => Title.PlayShort();
+
+    protected void FinishTitle(float scaleTime, float effectTime, float coverTime) => Title.Finish(scaleTime, effectTime, coverTime);
 
     /// <summary>The last step of the title sequence: the question step.</summary>
     protected virtual void OnTitleFinished() => ShowQuestion();
@@ -136,11 +96,20 @@ public abstract partial class PicturePageLayer
     {
         var g = Game;
         if (g == null) return;
-        _reviewGate.Step(_useQuestionDialog);
+        _reviewGate.Step(UsesQuestionDialog, QuestionDialogName, QuestionShowTime);
         if (_isMojiire) CheckMojiire();
         _touchBlock?.SetActive(false);
         SetDebugMode(g.SelectStageNumber, g.CurrentSection);
     }
+
+    /// <summary>Whether the question step opens a question dialog.</summary>
+    protected virtual bool UsesQuestionDialog => _useQuestionDialog;
+
+    /// <summary>The question dialog of the question step.</summary>
+    protected virtual string QuestionDialogName => "QuestionDialog";
+
+    /// <summary>The slide-in time of the question step's dialog.</summary>
+    protected virtual float QuestionShowTime => 0.5f;
 
     /// <summary>Lays out the letter entry for a section with an answer word, or hides it.</summary>
     public void CheckMojiire()

@@ -354,6 +354,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     /// <summary>The buttons grow to 1.2 in 0.2 s and settle at 1 in the next 0.2 s.</summary>
     private void EnterChoices()
     {
+        Debug.Log("=== choices in ===");
         _entry = DOTween.Sequence().SetTarget(this)
             .AppendCallback(() =>
             {
