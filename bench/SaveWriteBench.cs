@@ -6,10 +6,13 @@ using Game.Core;
 
 namespace Bench;
 
-/// <summary>Writing the save file of 1,000 stages atomically, against a plain write of the same bytes.</summary>
+/// <summary>Writing the save file of 100, 1,000 and 10,000 stages atomically, against a plain write of the same bytes.</summary>
 [MemoryDiagnoser]
 public class SaveWriteBench
 {
+    [Params(100, 1000, 10000)]
+    public int Stages { get; set; } = 1000;
+
     private string _dir = "";
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private byte[] _bytes = [];
@@ -21,7 +24,7 @@ public class SaveWriteBench
         _dir = Path.Combine(Path.GetTempPath(), "savebench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         var records = new List<object?>();
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < Stages; i++)
             records.Add(new Dictionary<string, object?>
             {
                 ["level_number"] = i, ["stage_id"] = i + 1, ["status"] = i < 500 ? 2 : 1,

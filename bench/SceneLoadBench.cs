@@ -59,6 +59,14 @@ public class SceneLoadBench
         return w.Roots.Count;
     }
 
+    /// <summary>The YAML parse alone (into YamlDotNet's node tree), to tell parsing from building.</summary>
+    [Benchmark]
+    public int ParseYamlOnly()
+    {
+        var ctx = new LoadContext(new SceneLoadReport("bench.yaml"), "bench.yaml");
+        return YamlText.Parse(_yaml, ctx) is null ? 0 : 1;
+    }
+
     [Benchmark]
     public int LoadSceneFromYaml()
     {

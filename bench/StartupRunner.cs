@@ -9,7 +9,7 @@ namespace Bench;
 /// the whole process (wall and CPU) of <c>--frames 1</c> against <c>--empty-window</c>; process start to the first
 /// drawn frame of the title screen less the game's fixed timeline (the splash's 2 s hold and the first half of the
 /// cross-fade, 0.5 s) against the empty window's first frame; the working set at those frames.
-/// Run: dotnet run -c Release --project bench -- startup [runs] (needs a display or Xvfb).
+/// Run: dotnet run -c Release --project bench -- startup [runs] [path/to/App.dll] (needs a display or Xvfb).
 /// </summary>
 public static partial class StartupRunner
 {
@@ -21,8 +21,12 @@ public static partial class StartupRunner
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
         var root = FindRoot();
         var app = Path.Combine(root, "src", "App", "bin", "Release", "net10.0", "App.dll");
-        Console.WriteLine("building the app (Release)...");
-        Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-v", "q", "-nologo"], root, 600);
+        if (args.Length > 2) app = Path.GetFullPath(args[2]); // another build of the app (a published one, say)
+        else
+        {
+            Console.WriteLine("building the app (Release)...");
+            Exec("dotnet", ["build", Path.Combine(root, "src", "App"), "-c", "Release", "-v", "q", "-nologo"], root, 600);
+        }
         var empty = new List<Sample>();
         var frame1 = new List<Sample>();
         var title = new List<Sample>();

@@ -151,7 +151,7 @@ public sealed class DesktopHost : Game
     {
         if (!IsActive && _options.Frames > 0 && _input is null) return;
         var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        var m = Mouse.GetState(Window);
+        var m = HeldPointer.Correct(Mouse.GetState(Window), Window);
         var pos = ScreenPoint(m.X, m.Y, h);
         if (_input is not null)
         {

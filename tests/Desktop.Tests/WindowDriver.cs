@@ -48,6 +48,38 @@ public static class WindowDriver
         Run(display, "mouseup", "1");
     }
 
+    /// <summary>Moves to a window pixel and holds the button down there.</summary>
+    public static void Press(DisplayFixture display, string window, int x, int y)
+    {
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(150);
+        Run(display, "mousedown", "1");
+        Thread.Sleep(120);
+    }
+
+    /// <summary>Moves the pointer (a held button stays held) to a window pixel.</summary>
+    public static void MoveTo(DisplayFixture display, string window, int x, int y)
+    {
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(60);
+    }
+
+    /// <summary>Lets the button go where the pointer is.</summary>
+    public static void Release(DisplayFixture display)
+    {
+        Thread.Sleep(120);
+        Run(display, "mouseup", "1");
+    }
+
+    /// <summary>A press at one window pixel, <paramref name="steps"/> moves to another and the release there.</summary>
+    public static void Drag(DisplayFixture display, string window, (int x, int y) from, (int x, int y) to, int steps = 10)
+    {
+        Press(display, window, from.x, from.y);
+        for (var i = 1; i <= steps; i++)
+            MoveTo(display, window, from.x + (to.x - from.x) * i / steps, from.y + (to.y - from.y) * i / steps);
+        Release(display);
+    }
+
     private static string Run(DisplayFixture display, params string[] args)
     {
         var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -32,6 +32,9 @@ public static class PlatformServices
         Clipboard = new MemoryClipboard();
     }
 
+    /// <summary>Said over the address of a link no program could open.</summary>
+    public const string UnopenedLinkText = "このリンクを開けるアプリが見つかりませんでした。アドレスをコピーして、ブラウザで開いてください。";
+
     /// <summary>The desktop's services: the network, the machine's interfaces (<paramref name="forceOffline"/>: never
     /// reachable), xdg-open, the notification file in <paramref name="dataDir"/>, the clipboard program, and the native
     /// dialog and share sheet drawn in the window.</summary>
@@ -39,7 +42,8 @@ public static class PlatformServices
     {
         Http = new NetHttpClient(buildFolder);
         Reachability = new InterfaceReachability { ForceOffline = forceOffline };
-        UrlOpener = new XdgUrlOpener();
+        // a link nothing can open is offered in the share panel, with its address and the copy button
+        UrlOpener = new XdgUrlOpener { Unopened = url => Share.Share(UnopenedLinkText, url, null) };
         Notifications = new FileNotifications(dataDir);
         Haptics = new RecordingHaptics();
         Clipboard = CommandClipboard.Detect();

@@ -3,6 +3,12 @@ namespace Engine.Services;
 /// <summary>The link check every <see cref="IUrlOpener"/> shares: absolute http or https URLs with a host, nothing else.</summary>
 public abstract class UrlOpenerBase : IUrlOpener
 {
+    /// <summary>
+    /// Runs on the game thread for a checked link that nothing could open (no program to open it, or the program
+    /// failed), so that the player is still given the address; null: the log line only.
+    /// </summary>
+    public Action<string>? Unopened { get; set; }
+
     public bool OpenURL(string url)
     {
         if (!IsOpenable(url))
@@ -10,12 +16,22 @@ public abstract class UrlOpenerBase : IUrlOpener
             Debug.LogWarning($"OpenURL refused: \"{url}\" is not an http or https link");
             return false;
         }
-        try { return Launch(url); }
+        bool launched;
+        try { launched = Launch(url); }
         catch (Exception e)
         {
             Debug.LogError($"OpenURL failed for {url}: {e.Message}");
-            return false;
+            launched = false;
         }
+        if (!launched) NotOpened(url);
+        return launched;
+    }
+
+    /// <summary>Hands a link nothing could open to <see cref="Unopened"/>, in a later frame on the game thread.</summary>
+    protected void NotOpened(string url)
+    {
+        var unopened = Unopened;
+        if (unopened is not null) MainThread.Post(() => unopened(url));
     }
 
     /// <summary>True for an absolute http or https URL with a host.</summary>

@@ -213,7 +213,8 @@ internal sealed class TextLayout
         return new Line { Start = start, End = end, Width = w, Size = size, Indent = indent };
     }
 
-    /// <summary>Fewest characters the last line of a wrapped Japanese paragraph should hold.</summary>
+    /// <summary>Fewest characters the last line of a wrapped Japanese paragraph should hold (one more is still moved
+    /// when a phrase boundary is within reach).</summary>
     internal const int ShortLine = 4;
 
     // A wrapped paragraph whose last line holds fewer than ShortLine characters ("…でし" / "た。") takes its last break
@@ -228,7 +229,10 @@ internal sealed class TextLayout
             if (prev.End != last.Start) continue;                       // a hard break: not one paragraph
             if (li + 1 < _lines.Count && _lines[li + 1].Start == last.End) continue; // not the paragraph's last line
             var count = last.End - last.Start;
-            if (count >= ShortLine || count == 0) continue;
+            // under ShortLine: always moved; one more: moved only to a phrase boundary ("…なくし" / "ました。" becomes
+            // "…おもちゃを" / "なくしました。")
+            var optional = count >= ShortLine;
+            if (count > ShortLine || count == 0) continue;
             if (!IsCjk(_chars[last.Start].Cp) && !IsCjk(_chars[last.Start - 1].Cp)) continue;
             var lastWidth = last.Width + last.Indent;
             var best = -1; var bestScore = -1; var moved = 0f;
@@ -240,6 +244,7 @@ internal sealed class TextLayout
                 if (last.End - b < ShortLine) continue;
                 if (b - prev.Start < ShortLine) break;
                 var score = PhraseBoundary(b);
+                if (optional && score == 0) continue;
                 if (score > bestScore) { bestScore = score; best = b; }
                 if (score == 2) break;
             }
@@ -249,12 +254,14 @@ internal sealed class TextLayout
         }
     }
 
-    // 2: after closing punctuation or a space; 1: kana before a kanji or katakana word; 0: any other break
+    // 2: after closing punctuation or a space; 1: kana before a kanji or katakana word, or after a case particle
+    // (を は が へ で と も に) that follows a word; 0: any other break
     private int PhraseBoundary(int i)
     {
         var prev = _chars[i - 1].Cp; var cur = _chars[i].Cp;
         if (IsSpace(prev) || prev is '、' or '。' or '，' or '！' or '？' or '!' or '?' or '」' or '』' or '）') return 2;
         if (IsHiragana(prev) && (IsKanji(cur) || IsKatakana(cur) || NoLineEnd(cur))) return 1;
+        if (prev is 'を' or 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に' && i >= 2 && !IsSpace(_chars[i - 2].Cp) && !NoLineStart(cur)) return 1;
         return 0;
     }
 

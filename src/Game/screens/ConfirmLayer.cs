@@ -46,10 +46,13 @@ public class ConfirmLayer : LayerBase
             LayerManager.Instance?.ChangeLayer(Names.Result, true);
             return;
         }
-        max.RewardCallback = () => LayerManager.Instance?.ChangeLayer(Names.Result, true);
+        max.RewardCallback = OnRewarded;
         if (IsRewardedMovieReady()) StartCoroutine(ShowReward());
         else LayerManager.Instance?.ChangeLayer(Names.Result, true);
     }
+
+    /// <summary>The video paid out: the result.</summary>
+    protected virtual void OnRewarded() => LayerManager.Instance?.ChangeLayer(Names.Result, true);
 
     public IEnumerator ShowReward()
     {

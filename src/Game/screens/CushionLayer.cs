@@ -40,20 +40,18 @@ public class CushionLayer : LayerBase
     public override void Initialize()
     {
         base.Initialize();
+        _answered = false;
         SendAttributionEvent();
     }
 
-    private static StageData? CurrentStage(GameManager game)
+    /// <summary>Leaving the screen cancels a switch still pending from yes or no.</summary>
+    protected override void OnDisable()
     {
-        var stages = RemoteDataManager.Instance?.GetData();
-        return stages != null && game.SelectStageNumber >= 0 && game.SelectStageNumber < stages.Count ? stages[game.SelectStageNumber] : null;
+        base.OnDisable();
+        CancelInvoke();
     }
 
-    private static Section? CurrentSectionData(GameManager game)
-    {
-        var sections = CurrentStage(game)?.Section;
-        return sections != null && game.CurrentSection >= 0 && game.CurrentSection < sections.Count ? sections[game.CurrentSection] : null;
-    }
+    private static Section? CurrentSectionData(GameManager game) => StageProgress.CurrentSection(game);
 
     /// <summary>Whether the section's id is compared with the whole 64-bit remote id (else its low 32 bits).</summary>
     protected virtual bool AttributionFullWidth => true;
@@ -73,33 +71,82 @@ public class CushionLayer : LayerBase
             SendEventTenjin(section.CpeID);
     }
 
+    // Set by the first yes or no of a showing; a second tap before the switch does nothing.
+    private bool _answered;
+
+    /// <summary>Whether yes or no was already taken on this showing.</summary>
+    public bool IsAnswered => _answered;
+
+    /// <summary>The question screen that yes and no lead back to.</summary>
+    protected virtual string QuestionScreen => "ShindanSummaryPlayLayer";
+
+    /// <summary>The questions of a stage that yes steps through.</summary>
+    protected virtual IReadOnlyList<Section>? Questions(StageData stage) => stage.Section;
+
+    /// <summary>What the chosen answer adds before the step (nothing here).</summary>
+    protected virtual void AddScore(GameManager game) { }
+
+    /// <summary>Whether each yes stores the progress at once.</summary>
+    protected virtual bool SavesEachStep => false;
+
+    /// <summary>The number of questions a stage asks: its question count capped at the document's stage count.</summary>
+    public int QuestionCount(int stage)
+    {
+        var s = StageProgress.Stage(stage);
+        var n = s == null ? 0 : Questions(s)?.Count ?? 0;
+        var cap = RemoteDataManager.Instance?.GetStatus()?.StageCount ?? 0;
+        return cap < n ? cap : n;
+    }
+
+    /// <summary>The furthest point moves on when this is the section it stands at, and the section is counted.</summary>
+    public static void CountSection(GameManager game)
+    {
+        if (game.LastCompletedLevel == game.SelectStageNumber && game.LastCompletedSection == game.CurrentSection)
+            game.LastCompletedSection += 1;
+        game.AddClearCount(game.SelectStageNumber, game.CurrentSection);
+    }
+
+    /// <summary>The stage is done: the next one is selected from its first section.</summary>
+    public static void CompleteStage(GameManager game)
+    {
+        game.CurrentSection = 0;
+        game.LevelCompleted(game.SelectStageNumber);
+    }
+
     /// <summary>Yes: the answer counts; the next question, or the test is complete and the confirm screen follows.</summary>
     public void OnPointerClickBtnYes()
     {
         SoundManager.Instance?.Play("btn_click");
         var game = GameManager.Instance;
-        if (game == null) return;
-        if (game.LastCompletedLevel == game.SelectStageNumber && game.LastCompletedSection == game.CurrentSection)
-            game.LastCompletedSection += 1;
-        game.AddClearCount(game.SelectStageNumber, game.CurrentSection);
-        var n = StageListItems.SectionCount(game.SelectStageNumber);
-        var cap = RemoteDataManager.Instance?.GetStatus()?.StageCount ?? 0;
-        if (cap < n) n = cap;
-        if (game.CurrentSection + 1 < n)
+        if (game == null || !TakeAnswer()) return;
+        AddScore(game);
+        var frontier = game.LastCompletedLevel == game.SelectStageNumber && game.LastCompletedSection == game.CurrentSection;
+        CountSection(game);
+        if (frontier && SavesEachStep) game.Save();
+        if (game.CurrentSection + 1 < QuestionCount(game.SelectStageNumber))
         {
             game.CurrentSection += 1;
+            if (SavesEachStep) game.Save();
             Invoke(nameof(SetNextLayer), 0.3f);
             return;
         }
-        game.CurrentSection = 0;
-        game.LevelCompleted(game.SelectStageNumber);
+        CompleteStage(game);
+        if (SavesEachStep) game.Save();
         Invoke(nameof(SetConfirmLayerLayer), 0.2f);
     }
 
     public void OnPointerClickBtnNo()
     {
         SoundManager.Instance?.Play("btn_click");
+        if (!TakeAnswer()) return;
         Invoke(nameof(SetBackLayer), 0.3f);
+    }
+
+    private bool TakeAnswer()
+    {
+        if (_answered) return false;
+        _answered = true;
+        return true;
     }
 
     public void OnPointerClickBtnList()
@@ -127,9 +174,9 @@ public class CushionLayer : LayerBase
         LayerManager.Instance?.ChangeLayer(Names.Next, true);
     }
 
-    public void SetNextLayer() => LayerManager.Instance?.ChangeLayer("ShindanSummaryPlayLayer", true);
+    public void SetNextLayer() => LayerManager.Instance?.ChangeLayer(QuestionScreen, true);
 
-    public void SetBackLayer() => LayerManager.Instance?.ChangeLayer("ShindanSummaryPlayLayer", false);
+    public void SetBackLayer() => LayerManager.Instance?.ChangeLayer(QuestionScreen, false);
 
     public void SetConfirmLayerLayer() => LayerManager.Instance?.ChangeLayer(Names.Confirm, true);
 }

@@ -82,7 +82,7 @@ public class ListLayer : LayerBase
         var game = GameManager.Instance;
         var record = game == null || stage >= game.levelSaveDataList.Count ? null : game.levelSaveDataList[stage];
         var solved = Math.Min(record?.clearLevel ?? 0, StageProgress.SectionCount(stage));
-        var head = $"CASE {stage + 1}  {data?.StageName}";
+        var head = $"<color=#D9584B>CASE {stage + 1}  {data?.StageName}</color>";
         if (solved == 0) return head + "\n  まだ解決していません。";
         var lines = new List<string> { head };
         if (list == UIManager.DialogType.Special)
@@ -99,7 +99,9 @@ public class ListLayer : LayerBase
                 UIManager.DialogType.SiteCondition => s?.Answer,
                 _ => s?.ResultText,
             };
-            lines.Add($"  第{section + 1}問 {text}");
+            // one line of the text per question: its first line (a question's ask follows on a second line)
+            var first = (text ?? "").Split('\n')[0].Trim();
+            lines.Add($"・第{section + 1}問 {first}");
         }
         return string.Join("\n", lines);
     }

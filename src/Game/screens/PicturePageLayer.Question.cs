@@ -72,61 +72,13 @@ public abstract partial class PicturePageLayer
     // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
     protected Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
 
-    protected void PlayFullTitleSequence()
-    {
-        var seq = DOTween.Sequence().SetTarget(this);
-        seq.AppendInterval(0.3f);
-        seq.AppendCallback(() =>
-        {
-            _titlePlate?.gameObject.SetActive(true);
-            if (_titlePlate != null) _titlePlate.transform.localScale = new Vector3(_titlePlate.transform.localScale.x, 0, 1);
-        });
-        if (_titlePlate != null) seq.Append(_titlePlate.transform.DOScaleY(1f, 0.5f));
-        else seq.AppendInterval(0.5f);
-        seq.AppendCallback(() =>
-        {
-            _stageText?.gameObject.SetActive(true);
-            _titleText?.gameObject.SetActive(true);
-        });
-        seq.AppendInterval(2.0f);
-        seq.AppendCallback(() =>
-        {
-            _titlePlate?.transform.DOScaleY(0f, 0.5f);
-            _stageText?.transform.DOScaleY(0f, 0.5f);
-        });
-        seq.AppendInterval(1.0f);
-        seq.AppendCallback(() => FinishTitle(0.5f, 0.5f, 0.3f));
-    }
+    private TitleSequence Title => new(this, _titlePlate, _stageText, _titleText, _stageImageObj, v => EffectAmount = v, OnTitleFinished);
 
-    protected void PlayShortTitleSequence()
-    {
-        if (Game is { } g) g.IsRetry = false;
-        var ui = UIManager.Instance;
-        if (ui != null) ui.IsHeader = true;
-        _titlePlate?.gameObject.SetActive(true);
-        _stageText?.gameObject.SetActive(true);
-        _titleText?.gameObject.SetActive(true);
-        _titlePlate?.transform.DOScaleY(0f, 0.01f);
-        _stageText?.transform.DOScaleY(0f, 0.01f);
-        DOTween.Sequence().SetTarget(this).AppendInterval(2f).AppendCallback(() => FinishTitle(0.01f, 0.01f, 0.01f));
-    }
+    protected void PlayFullTitleSequence() => Title.PlayFull();
 
-    protected void FinishTitle(float scaleTime, float effectTime, float coverTime)
-    {
-        _stageImageObj?.transform.DOScale(Vector3.one, scaleTime);
-        DOVirtual.Float(1f, 0f, effectTime, v => EffectAmount = v);
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.IsHeader = true;
-            if (ui.OverFade != null)
-            {
-                ui.OverFade.enabled = true;
-                ui.OverFade.DOFade(0.8f, coverTime);
-            }
-        }
-        OnTitleFinished();
-    }
+    protected void PlayShortTitleSequence() => Title.PlayShort();
+
+    protected void FinishTitle(float scaleTime, float effectTime, float coverTime) => Title.Finish(scaleTime, effectTime, coverTime);
 
     /// <summary>The last step of the title sequence: the question step.</summary>
     protected virtual void OnTitleFinished() => ShowQuestion();

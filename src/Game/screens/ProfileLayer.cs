@@ -15,9 +15,9 @@ public class ProfileLayer : LayerBase
 
     public const string CANVAS_SCROLLVIEW_PATH = "ScrollView/Viewport/Content/";
 
-    [SerializeField] private RectTransform? _contentRectTransform = null;
+    [SerializeField] protected RectTransform? _contentRectTransform = null;
     public GameObject? Listitem;
-    [SerializeField] private Text? _footerText = null;
+    [SerializeField] protected Text? _footerText = null;
     private bool _isFirstOpen = true;
 
     /// <summary>Whether the screen has not been opened yet (nothing clears it).</summary>
@@ -41,7 +41,8 @@ public class ProfileLayer : LayerBase
 
     private bool _leaving;
 
-    private void OnBack()
+    /// <summary>Back to the title, once per showing.</summary>
+    protected void OnBack()
     {
         if (_leaving || LayerManager.Instance is not { } layers || layers.LayerNanme != name) return;
         _leaving = true;

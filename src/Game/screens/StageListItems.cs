@@ -11,7 +11,7 @@ namespace Game.Screens;
 /// The list items shared by the stage list screen and the stage select dialog: one item per stage named by its
 /// index, with its number, title, optional picture and an open, cleared or locked mark.
 /// </summary>
-internal static class StageListItems
+public static class StageListItems
 {
     /// <summary>
     /// The first half of a tap on a list item, shared by the stage list and the stage dialog: the sound, the
@@ -109,26 +109,49 @@ internal static class StageListItems
     }
 
     /// <summary>
+    /// What one item shows: its title, its number (and the plain number used beside a picture), its picture name, and
+    /// whether a record that is not cleared may show as locked (else it is stored back as open).
+    /// </summary>
+    public sealed record Row(string Title, string Number, string PlainNumber, string? Picture, bool Lockable);
+
+    /// <summary>The classic item of a stage: its name, the given number, its picture or its first section's, lockable.</summary>
+    public static Row StageRow(StageData stage, string numberText) =>
+        new(stage.StageName ?? "", numberText, stage.StageId.ToString(CultureInfo.InvariantCulture), PictureName(stage), true);
+
+    /// <summary>
     /// Refreshes one item: marks hidden, then number and title texts, picture, the mark and colours of the record's
     /// state. A record whose status is neither open nor cleared is stored back as locked. Returns the status shown.
     /// </summary>
-    public static int ShowItem(Transform item, StageData stage, LevelSaveData? record, string numberText, StatusColor idColor, StatusColor titleColor)
+    public static int ShowItem(Transform item, StageData stage, LevelSaveData? record, string numberText, StatusColor idColor, StatusColor titleColor) =>
+        ShowItem(item, StageRow(stage, numberText), record, idColor, titleColor);
+
+    /// <summary>
+    /// Refreshes one item from <paramref name="row"/>: marks hidden, texts, picture, then the mark and colours of the
+    /// record's state. A record that is neither open nor cleared is stored back as locked, or as open when the row is
+    /// not lockable. Returns the status shown.
+    /// </summary>
+    public static int ShowItem(Transform item, Row row, LevelSaveData? record, StatusColor idColor, StatusColor titleColor)
     {
         SetActive(item, Lock, false);
         SetActive(item, Clear, false);
         SetActive(item, OpenIcon, false);
         var number = TextAt(item, StageText);
         var title = TextAt(item, TitleText);
-        if (number != null) number.text = numberText;
-        if (title != null) title.text = stage.StageName ?? "";
+        if (number != null) number.text = row.Number;
+        if (title != null) title.text = row.Title;
         var picture = item.Find(Picture.TrimStart('/'))?.GetComponent<RawImage>();
         if (picture != null)
         {
-            if (number != null) number.text = stage.StageId.ToString(CultureInfo.InvariantCulture);
-            ShowPicture(picture, PictureName(stage));
+            if (number != null) number.text = row.PlainNumber;
+            ShowPicture(picture, row.Picture);
         }
         var status = record?.status ?? 1;
-        if (status != 0 && status != 2)
+        if (!row.Lockable && status != 2)
+        {
+            status = 0;
+            if (record != null) record.status = 0;
+        }
+        else if (status != 0 && status != 2)
         {
             status = 1;
             if (record != null) record.status = 1;

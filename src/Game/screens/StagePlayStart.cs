@@ -56,6 +56,7 @@ internal static class StagePlayStart
         {
             var t = selectImage.transform;
             if (item != null) t.position = item.position;
+            ShowStagePicture(selectImage, item);
             selectImage.gameObject.SetActive(true);
             t.DOLocalMoveX(0f, ZoomTime);
             t.DOLocalMoveY(ZoomY, ZoomTime);
@@ -64,6 +65,16 @@ internal static class StagePlayStart
         else seq.AppendInterval(ZoomTime);
         AppendSwitch(seq, () => target, switched, crossFade);
         SendPlayEvent();
+    }
+
+    /// <summary>The picture that zooms is the stage's: the picture of the tapped item (its "Button/Image"), when it has one.</summary>
+    private static void ShowStagePicture(Image selectImage, Transform? item)
+    {
+        var texture = item?.Find("Button/Image")?.GetComponent<RawImage>()?.texture;
+        if (texture == null) return;
+        selectImage.sprite = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
+        selectImage.type = Image.Type.Simple;
+        selectImage.color = Color.white;
     }
 
     /// <summary>

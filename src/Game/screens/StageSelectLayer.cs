@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
+using Game.Data;
 using Game.UI;
 
 namespace Game.Screens;
@@ -93,8 +94,7 @@ public class StageSelectLayer : LayerBase
             var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
             if (item == null) continue;
             var stage = stages[i];
-            var number = StageListItems.FormatNumber(_stageIdText, stage.StageId, _stageIdStringType);
-            var status = StageListItems.ShowItem(item, stage, StageListItems.Record(game, i), number, ids, titles);
+            var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, i), ids, titles);
             DecorateItem(item, stage, status);
         }
         game.ShindanScore = 0;
@@ -104,22 +104,41 @@ public class StageSelectLayer : LayerBase
             if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
             if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
         }
-        else if (_clearText != null) _clearText.text = CounterText(game.GetAllClearCount(), game.GetAllStageCount());
+        else if (_clearText != null)
+        {
+            var (cleared, all) = CounterNumbers(game);
+            _clearText.text = CounterText(cleared, all);
+        }
     }
+
+    /// <summary>What the item of a stage shows.</summary>
+    protected virtual StageListItems.Row Row(StageData stage) =>
+        StageListItems.StageRow(stage, StageListItems.FormatNumber(_stageIdText, stage.StageId, _stageIdStringType));
 
     /// <summary>A mode's own marks on an item after its refresh; <paramref name="status"/> is the status shown.</summary>
     protected virtual void DecorateItem(Transform item, Data.StageData stage, int status) { }
 
+    /// <summary>What the single counter counts: sections cleared and all sections.</summary>
+    protected virtual (int Cleared, int All) CounterNumbers(GameManager game) => (game.GetAllClearCount(), game.GetAllStageCount());
+
     /// <summary>The single counter: sections cleared over all sections.</summary>
     protected virtual string CounterText(int cleared, int all) => cleared + "/" + all;
+
+    /// <summary>The number of sections the continue point of a stage is sought over.</summary>
+    protected virtual int ContinueSectionCount(int stage) => StageListItems.SectionCount(stage);
 
     /// <summary>Builds the items, once.</summary>
     public void CreateList()
     {
         _stageNum = StageListItems.CreateList(transform, _contentRectTransform, Listitem, CANVAS_SCROLLVIEW_PATH,
             SetPointerClick, OnPointerClickBtnListItem);
+        for (var i = 0; i < _stageNum; i++)
+            if (transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture)) is { } item) ItemCreated(item, i);
         _isFirstCreateDone = true;
     }
+
+    /// <summary>Dresses a new item of stage <paramref name="index"/> (nothing here).</summary>
+    protected virtual void ItemCreated(Transform item, int index) { }
 
     protected override void Update()
     {
@@ -138,7 +157,7 @@ public class StageSelectLayer : LayerBase
         var game = GameManager.Instance!;
         game.CurrentSection = 0;
         StagePlayStart.BlockInput();
-        var continuePoint = ContinuePoint(index, StageListItems.SectionCount(index));
+        var continuePoint = ContinuePoint(index, ContinueSectionCount(index));
         if (_useRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
         if (_startContinue) game.CurrentSection = continuePoint;
         else

@@ -89,18 +89,23 @@ public class TopLayer : LayerBase
         game.SelectStageName = game.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The screen the start leads to: play, or a screen where the player picks the stage first.</summary>
+    protected virtual string StartTarget => Names.Play;
+
+    private bool StartsPlay => StartTarget == Names.Play;
+
     // The opening was opened by its own button: its close leads into play as the start button does, so the play
     // screen is prepared for the continue point first (its title plate then shows that stage's number and name).
     private bool _openingReplayed;
 
     /// <summary>
-    /// The start once the stage is chosen: the play screen is prepared, and 0.1 s later the opening (Playtap, first
-    /// start) or play.
+    /// The start once the stage is chosen: the start target is prepared, and 0.1 s later the opening (Playtap, first
+    /// start) or the target.
     /// </summary>
     protected virtual void StartRoute(GameManager game)
     {
         DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Names.Play))
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(StartTarget))
             .AppendInterval(0.1f)
             .AppendCallback(() =>
             {
@@ -109,7 +114,12 @@ public class TopLayer : LayerBase
                     StagePlayStart.ClearCarryOver(game);
                     ShowOpening();
                 }
-                else EnterPlay();
+                else if (StartsPlay) EnterPlay();
+                else
+                {
+                    game.IsRetry = false;
+                    LayerManager.Instance?.SetLayer(StartTarget);
+                }
             });
     }
 
@@ -214,11 +224,16 @@ public class TopLayer : LayerBase
     }
 
     /// <summary>
-    /// The opening's close: play, with the taps held behind the clear cover until the play screen's question step,
+    /// The opening's close: the start target; for play, with the taps held behind the clear cover until the play screen's question step,
     /// as a start from the list holds them.
     /// </summary>
     protected virtual void ContinueFromOpening()
     {
+        if (!StartsPlay)
+        {
+            LayerManager.Instance?.SetLayer(StartTarget);
+            return;
+        }
         StagePlayStart.BlockInput();
         if (_openingReplayed && Game is { } game)
         {

@@ -64,11 +64,28 @@ public sealed class UrlOpenerTests : ServiceTestBase
         }
     }
 
-    [Fact]
-    public void MissingProgramIsLoggedNotThrown()
+    // a link nothing can open goes to the fallback on the game thread: no program at all, or one that fails
+    [SkippableTheory]
+    [InlineData("/nonexistent/xdg-open", "OpenURL failed")]
+    [InlineData("false", "could not open")]
+    public void LinksNothingCanOpenGoToTheFallbackAndAreLogged(string program, string line)
     {
-        var opener = new XdgUrlOpener("/nonexistent/xdg-open");
-        Assert.False(opener.OpenURL("https://example.com"));
-        Assert.True(LogLines.Contains("OpenURL failed"));
+        Skip.If(OperatingSystem.IsWindows() && program == "false", "needs the POSIX false program");
+        var unopened = new List<string>();
+        var opener = new XdgUrlOpener(program) { Unopened = unopened.Add };
+        var launched = opener.OpenURL("https://example.com/privacy");
+        Assert.Equal(program == "false", launched);
+        var clock = Stopwatch.StartNew();
+        while (unopened.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            MainThread.Drain();
+            Thread.Sleep(10);
+        }
+        Assert.Equal(["https://example.com/privacy"], unopened);
+        Assert.True(LogLines.Contains(line));
+        // a refused link is not offered
+        Assert.False(opener.OpenURL("file:///etc/passwd"));
+        MainThread.Drain();
+        Assert.Single(unopened);
     }
 }

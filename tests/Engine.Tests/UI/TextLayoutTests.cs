@@ -39,10 +39,12 @@ public class TextLayoutTests
     // A wrapped Japanese paragraph does not end on one to three characters when an earlier break avoids it; the
     // earlier break prefers a phrase boundary (after 、) within reach. 20-unit characters: 160 holds eight a line.
     [Theory]
-    [InlineData("かぎはカウンターのうえにありました。", 160, "かぎはカウンター|のうえにあり|ました。")]
+    [InlineData("かぎはカウンターのうえにありました。", 160, "かぎはカウンター|のうえに|ありました。")]
     [InlineData("あいうえおかきくけこさし、すせそ。", 160, "あいうえおかきく|けこさし、|すせそ。")]
     [InlineData("あいうえおかきくけこさしすせそたち", 160, "あいうえおかきく|けこさしす|せそたち")]
-    [InlineData("あいうえお", 80, "あいうえ|お")]                                                     // no break leaves four on both lines
+    [InlineData("あいうえお", 80, "あいうえ|お")]
+    [InlineData("お風呂でおもちゃをなくしました。", 240, "お風呂でおもちゃを|なくしました。")]               // four left: moved only to a phrase boundary
+    [InlineData("あいうえおかきくけこさしすせそ", 220, "あいうえおかきくけこさ|しすせそ")]                                                     // no break leaves four on both lines
     [InlineData("あいうえおかきくけこ", 100, "あいうえお|かきくけこ")]
     [InlineData("あいう\nえ", 100, "あいう|え")]                                                    // a short paragraph of its own stays
     [InlineData("one two three four", 100, "one two|three four")]

@@ -16,11 +16,32 @@ internal sealed class TwoChoiceRun : BuildRun
 
     private TwoChoiceRun(string variant, string? dataDir) : base("nitaku", variant, dataDir) { }
 
+    /// <summary>A variant kept in a folder (a fixture); <paramref name="itemTool"/> when it holds the two-picture screens.</summary>
+    public static TwoChoiceRun OfFolder(string folder, bool itemTool, string? dataDir = null) => new(folder, dataDir, itemTool);
+
+    private TwoChoiceRun(string folder, string? dataDir, bool itemTool) : base("nitaku", folder, dataDir) => _itemTool = itemTool;
+
+    private readonly bool? _itemTool;
+    private bool IsItemTool => _itemTool ?? Variant is not null;
+
+    /// <summary>Seconds of game time stepped until the condition holds (one frame's precision).</summary>
+    public float SecondsUntil(Func<bool> condition, float max = 10f)
+    {
+        var t = 0f;
+        while (!condition())
+        {
+            if (t > max) throw new Xunit.Sdk.XunitException($"not within {max} s; on {Screen}");
+            Step();
+            t += Engine.Time.FixedStep;
+        }
+        return t;
+    }
+
     /// <summary>The two-picture variant.</summary>
     public static TwoChoiceRun ItemTool(string? dataDir = null) => new("itemtool", dataDir);
 
-    public string Play => Variant is null ? "NitakuPlayLayer" : "ItemToolPlayLayer";
-    public string Prefix => Variant is null ? "Nitaku" : "ItemTool";
+    public string Play => IsItemTool ? "ItemToolPlayLayer" : "NitakuPlayLayer";
+    public string Prefix => IsItemTool ? "ItemTool" : "Nitaku";
     public string PlayPath => Layers + Play + "/";
 
     public static Section Section => StageProgress.CurrentSection(Game)!;

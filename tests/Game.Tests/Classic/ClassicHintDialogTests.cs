@@ -94,7 +94,7 @@ public sealed class ClassicHintDialogTests : IDisposable
         Assert.True(Shown(Hint + "bg"));
         Assert.True(Shown(Hint + "btn_close"));
         Assert.False(Shown(Hint + "hintimage"));
-        Assert.Equal("ベッドのそばをよく見てみよう。", _host.Find<Text>(Hint + "explane/Text")!.text);
+        Assert.Equal("ゆかの上をよく見てみよう。", _host.Find<Text>(Hint + "explane/Text")!.text);
         Assert.False(Game.isPlaying);
 
         var errors = _host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();

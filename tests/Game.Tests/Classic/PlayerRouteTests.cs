@@ -174,7 +174,7 @@ public sealed class PlayerRouteTests
         Assert.DoesNotContain(stage.Section[1].Answer!, run.TextAt(body));
         Assert.Equal("事件簿 ・ 現場", run.TextAt(L + "ListLayer/panel/title"));
         run.Tap(L + "ListLayer/CaseList");
-        Assert.Contains(stage.Section[0].Question!, run.TextAt(body));
+        Assert.Contains(stage.Section[0].Question!.Split('\n')[0], run.TextAt(body));
 
         // a flick to the left turns to page 2, whose stages are not solved yet
         ModelManager.Instance!.IsFlick = true;
@@ -184,6 +184,26 @@ public sealed class PlayerRouteTests
         run.Host.Step();
         Assert.Equal("2 / 4", run.TextAt(L + "ListLayer/panel/page"));
         Assert.DoesNotContain("CASE 1 ", run.TextAt(body));
+        Assert.Empty(run.Errors);
+    }
+
+    // the picture that zooms from the tapped row to the play picture's place is the stage's own
+    [Fact]
+    public void TheStagePickZoomsTheStagesPicture()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap(L + "TopLayer/btn_list");
+        run.WaitForScreen("StageSelectLayer");
+        const string row = L + "StageSelectLayer/ScrollView/Viewport/Content/0";
+        var picture = run.Find(row + "/Button/Image")!.GetComponent<Engine.UI.RawImage>()!.texture;
+        Assert.NotNull(picture);
+        run.Tap(row + "/Button");
+        run.StepSeconds(0.45f);
+        var zoom = run.Find(L + "StageSelectLayer/SelectImage")!;
+        Assert.True(zoom.activeInHierarchy);
+        Assert.Same(picture, zoom.GetComponent<Engine.UI.Image>()!.sprite!.texture);
+        run.WaitForScreen("PlayLayer");
         Assert.Empty(run.Errors);
     }
 }

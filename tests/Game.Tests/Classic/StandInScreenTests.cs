@@ -23,7 +23,6 @@ public sealed class StandInScreenTests
             ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
             ("DateDummyPlayLayer", "EtokiStageSelectLayer"),
-            ("ShindanSummaryPlayLayer", "StageSelectLayer"),
             ("ItemPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");

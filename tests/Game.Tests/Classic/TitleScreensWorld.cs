@@ -70,7 +70,7 @@ internal sealed class TitleScreensWorld : IDisposable
         Screen<NextLayer>();
         Screen<EtokiPlayLayer>();
         Screen<Game.UI.Stubs.ChatPlayLayer>();
-        Screen<Game.UI.Stubs.ShindanSummaryPlayLayer>();
+        Screen<Game.Modes.Drag.ShindanSummaryPlayLayer>();
 
         var restart = Dialog<RestartDialog>();
         foreach (var b in new[] { "btn_close", "btn_continue", "btn_redo" }) Child(restart, b).AddComponent<Image>();

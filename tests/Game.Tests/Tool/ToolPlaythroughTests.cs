@@ -96,7 +96,7 @@ public sealed class ToolPlaythroughTests
         const string card = "Canvas/OverUI/ToolPlayTitleLayer(Clone)";
         Assert.NotNull(_run.Find(card));
         Assert.Equal("STAGE 01", _run.TextAt(card + "/StageText"));
-        Assert.Equal("おうちのなくしもの", _run.TextAt(card + "/Text"));
+        Assert.Equal("おうちの道具", _run.TextAt(card + "/Text"));
         Assert.False(ToolRun.Ui.IsShowing("QuestionDialog"));
         _run.Tap(card);
         Assert.Contains("もとの場所", Question());

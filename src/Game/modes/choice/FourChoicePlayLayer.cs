@@ -49,8 +49,10 @@ public abstract class FourChoicePlayLayer : LayerBase
     public Section? currentSectionData;
     public Action? novelCallback;
 
-    private readonly GameObject?[] _choices = new GameObject?[ChoiceCount];
-    private readonly Text?[] _choiceTexts = new Text?[ChoiceCount];
+    private GameObject? _choice1, _choice2, _choice3, _choice4;
+    private Text? _choiceText1, _choiceText2, _choiceText3, _choiceText4;
+    private GameObject?[] _choices = new GameObject?[ChoiceCount];
+    private Text?[] _choiceTexts = new Text?[ChoiceCount];
     private readonly Color[] _choiceColors = new Color[ChoiceCount];
     private Text? _questionText;
     private Text? _clearText;
@@ -66,7 +68,10 @@ public abstract class FourChoicePlayLayer : LayerBase
     private int messageCount, i;
 
     /// <summary>Question steps since the last review request; lives as long as the screen object.</summary>
-    public int ReviewStepCount => Gate.StepCount;
+    public int ReviewStepCount => _reviewCount;
+
+    /// <summary>Question steps since the last review request, counted by the review gate.</summary>
+    private int _reviewCount => Gate.StepCount;
 
     private ReviewGate Gate => _reviewGate ??= NewReviewGate();
 
@@ -108,12 +113,17 @@ public abstract class FourChoicePlayLayer : LayerBase
         _touchManager = new Vexo.TouchManager(false, Vector2.zero, TouchPhase.Began);
         isDebugMode = Game?.isDebugMode ?? false;
         _touchBlock?.SetActive(false);
-        for (var n = 1; n <= ChoiceCount; n++)
-        {
-            _choices[n - 1] = transform.Find("choice/choice" + n)?.gameObject;
-            _choiceTexts[n - 1] = transform.Find("choice/choice" + n + "/Text")?.GetComponent<Text>();
-            _choiceColors[n - 1] = _choiceTexts[n - 1]?.color ?? Color.black;
-        }
+        _choice1 = transform.Find("choice/choice1")?.gameObject;
+        _choice2 = transform.Find("choice/choice2")?.gameObject;
+        _choice3 = transform.Find("choice/choice3")?.gameObject;
+        _choice4 = transform.Find("choice/choice4")?.gameObject;
+        _choiceText1 = transform.Find("choice/choice1/Text")?.GetComponent<Text>();
+        _choiceText2 = transform.Find("choice/choice2/Text")?.GetComponent<Text>();
+        _choiceText3 = transform.Find("choice/choice3/Text")?.GetComponent<Text>();
+        _choiceText4 = transform.Find("choice/choice4/Text")?.GetComponent<Text>();
+        _choices = [_choice1, _choice2, _choice3, _choice4];
+        _choiceTexts = [_choiceText1, _choiceText2, _choiceText3, _choiceText4];
+        for (var k = 0; k < ChoiceCount; k++) _choiceColors[k] = _choiceTexts[k]?.color ?? Color.black;
         _questionText = transform.Find("question/questionText")?.GetComponent<Text>();
         _clearText = transform.Find("stage_clear/clear_text")?.GetComponent<Text>();
         SetPointerClick("btn_back", OnPointerClickBtnBack);
@@ -344,6 +354,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     /// <summary>The buttons grow to 1.2 in 0.2 s and settle at 1 in the next 0.2 s.</summary>
     private void EnterChoices()
     {
+        Debug.Log("=== choices in ===");
         _entry = DOTween.Sequence().SetTarget(this)
             .AppendCallback(() =>
             {

@@ -158,10 +158,14 @@ public class NitakuTopLayer : TopLayer
             });
     }
 
-    /// <summary>The opening's close continues the route it interrupted (the play screen when there was none).</summary>
+    /// <summary>The opening's close continues the route it interrupted; a replay by its button leads into play as the classic title's.</summary>
     protected override void ContinueFromOpening()
     {
-        var to = _openingTarget ?? Names.Play;
+        if (_openingTarget is not { } to)
+        {
+            base.ContinueFromOpening();
+            return;
+        }
         _openingTarget = null;
         StagePlayStart.BlockInput();
         if (Game is { } g) StagePlayStart.ClearCarryOver(g);
