@@ -5,7 +5,7 @@ namespace App;
 /// <summary>The app's command line.</summary>
 public sealed class AppOptions
 {
-    public string Build { get; set; } = "classic";
+    public string Build { get; set; } = "etoki";
     public int Frames { get; set; }
     public string? Screenshot { get; set; }
     public string? DataDir { get; set; }
@@ -28,7 +28,7 @@ public sealed class AppOptions
 
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
-          --build NAME        build to run (a folder under content/builds; default: classic)
+          --build NAME        build to run (a folder under content/builds; default: etoki)
           --remote-url URL    read the remote document from URL instead of the build's setting
           --house-ad-url URL  ask this house-ad server (http or https) instead of the build's (house ads are off in the builds)
           --offline           act as if the device had no network (also PUZZLE_OFFLINE=1)

@@ -93,12 +93,12 @@ public class StartupErrorTests : IDisposable
         Assert.StartsWith("content folder not found", StartupCheck.Problem(options, _dir));
 
         var content = Path.Combine(_dir, "content");
-        Directory.CreateDirectory(Path.Combine(content, "builds", "classic"));
+        Directory.CreateDirectory(Path.Combine(content, "builds", "etoki"));
         Assert.Equal($"font not found: ipaexg.ttf is not in {Path.Combine(content, "fonts")}", StartupCheck.Problem(options, content));
         Directory.CreateDirectory(Path.Combine(content, "fonts"));
         File.WriteAllBytes(Path.Combine(content, "fonts", "ipaexg.ttf"), [0]);
         Assert.Null(StartupCheck.Problem(options, content));
-        Assert.StartsWith("unknown build other; builds: classic", StartupCheck.Problem(new AppOptions { Build = "other" }, content));
+        Assert.StartsWith("unknown build other; builds: etoki", StartupCheck.Problem(new AppOptions { Build = "other" }, content));
     }
 
     [Fact]

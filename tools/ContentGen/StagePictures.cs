@@ -139,7 +139,7 @@ public static class StagePictures
     }
 
     /// <summary>The scene dimmed but for a soft spotlight on the region of the object (near it, not centred on it).</summary>
-    private static SKBitmap Hint(SKBitmap stage, SKRectI hit, int seed)
+    public static SKBitmap Hint(SKBitmap stage, SKRectI hit, int seed)
     {
         var bmp = stage.Copy();
         using var c = new SKCanvas(bmp);

@@ -72,6 +72,7 @@ public class NextLayer : ClassicLayer
         var stage = StageProgress.Stage(g.SelectStageNumber);
         var section = StageProgress.CurrentSection(g);
         SetAnswerData(section);
+        _shareText = ShareText(stage?.StageName, g.CurrentSection);
         WriteProgress(g, stage, section);
         ScrollToTop();
         ClassRank.Show(Rank);
@@ -84,14 +85,26 @@ public class NextLayer : ClassicLayer
     protected virtual void WriteProgress(GameManager g, StageData? stage, Section? section)
     {
         StageProgress.MoveFrontier(g);
-        _shareText = ShareText(stage?.StageName, g.CurrentSection);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
-        if (section != null && RemoteDataManager.Instance?.GetStatus() is { } status)
-            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
+        if (section != null) SendAttribution(section);
         _isLastSection = false;
         OnAnswered(g);
         if (StageProgress.Advance(g)) _isLastSection = _isResultLayer;
         StageProgress.StoreContinuePoint(g);
+    }
+
+    /// <summary>The section's one-time attribution event, in this screen's form.</summary>
+    protected void SendAttribution(Section section)
+    {
+        if (RemoteDataManager.Instance?.GetStatus() is { } status)
+            AttributionEvent.SendOnce(section.CpeID, status.TenjinStageId, fullWidth: false, AttributionPrefix);
+    }
+
+    /// <summary>Whether the progress step completed a stage on a screen that leads to the result screen.</summary>
+    protected bool IsLastSection
+    {
+        get => _isLastSection;
+        set => _isLastSection = value;
     }
 
     /// <summary>Whether the screen has a share button.</summary>

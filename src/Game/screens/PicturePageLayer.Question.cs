@@ -32,6 +32,8 @@ public abstract partial class PicturePageLayer
         var root = OverUI();
         // frontispieces and the card hand back once, when the last of them closes
         var handBack = new OverlayHandBack(ShowQuestion);
+        Action FrontispieceBack() => OverlaysHandBackEach ? FrontispieceClosed : handBack.Add();
+        Action CardBack() => OverlaysHandBackEach ? ShowQuestion : handBack.Add();
         if (_isFrontispiece && _frontispieceTemplate != null)
         {
             for (var k = 0; k < _frontispieceNum.Length; k++)
@@ -42,7 +44,7 @@ public abstract partial class PicturePageLayer
                 var frontispiece = copy.GetComponent<FrontispieceLayer>();
                 if (frontispiece != null)
                 {
-                    frontispiece.Callback = handBack.Add();
+                    frontispiece.Callback = FrontispieceBack();
                     frontispiece.SetImage(k);
                 }
                 if (!_isTitle) return;
@@ -64,10 +66,16 @@ public abstract partial class PicturePageLayer
         var title = card.GetComponent<PlayTitleLayer>();
         if (title != null)
         {
-            title.QuestionCallback = handBack.Add();
+            title.QuestionCallback = CardBack();
             title.SetText(g.SelectStageNumber + 1, stage?.StageName ?? "");
         }
     }
+
+    /// <summary>Whether each overlay's close runs a question step (else one step when the last of them closes).</summary>
+    protected virtual bool OverlaysHandBackEach => false;
+
+    /// <summary>The step a frontispiece's close runs when each overlay hands back: the question step.</summary>
+    protected virtual void FrontispieceClosed() => ShowQuestion();
 
     // "OverUI" under the screen's grandparent holds the cards; the screen itself when there is none.
     protected Transform OverUI() => transform.parent?.parent?.Find("OverUI") ?? transform;
@@ -88,11 +96,20 @@ public abstract partial class PicturePageLayer
     {
         var g = Game;
         if (g == null) return;
-        _reviewGate.Step(_useQuestionDialog);
+        _reviewGate.Step(UsesQuestionDialog, QuestionDialogName, QuestionShowTime);
         if (_isMojiire) CheckMojiire();
         _touchBlock?.SetActive(false);
         SetDebugMode(g.SelectStageNumber, g.CurrentSection);
     }
+
+    /// <summary>Whether the question step opens a question dialog.</summary>
+    protected virtual bool UsesQuestionDialog => _useQuestionDialog;
+
+    /// <summary>The question dialog of the question step.</summary>
+    protected virtual string QuestionDialogName => "QuestionDialog";
+
+    /// <summary>The slide-in time of the question step's dialog.</summary>
+    protected virtual float QuestionShowTime => 0.5f;
 
     /// <summary>Lays out the letter entry for a section with an answer word, or hides it.</summary>
     public void CheckMojiire()

@@ -190,7 +190,12 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         g.ReviewCount += 1;
         g.GetPlayData();
         var sectionCount = StageProgress.SectionCount(g.SelectStageNumber);
-        if (g.CurrentSection >= sectionCount) g.CurrentSection = 0;
+        if (g.CurrentSection >= sectionCount || (g.CurrentSection < 0 && ReadsNegativeSectionAsFirst))
+        {
+            if (ReadsNegativeSectionAsFirst)
+                Debug.LogWarning($"{GetType().Name}: section {g.CurrentSection} is outside stage {g.SelectStageNumber + 1} ({sectionCount} sections); playing its first section");
+            g.CurrentSection = 0;
+        }
         currentSectionData = StageProgress.CurrentSection(g);
         SetStageImage();
 
@@ -237,7 +242,9 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         }
         if (g.IsRetry || g.IsNext)
         {
-            if (g.IsRetry || g.CurrentSection != 0) ShowQuestion();
+            if (introduced && OneEntryStep) { }
+            else if (g.IsRetry) RetryStep();
+            else if (g.CurrentSection != 0) ShowQuestion();
             else if (!introduced)
             {
                 // one introduction per showing
@@ -248,6 +255,15 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
             g.IsNext = false;
         }
     }
+
+    /// <summary>Whether a section index below 0 is read as the first section (with a log line), as one past the last is.</summary>
+    protected virtual bool ReadsNegativeSectionAsFirst => false;
+
+    /// <summary>Whether a showing takes one entry step only: the introduction after the list or title leaves out the retry or next step.</summary>
+    protected virtual bool OneEntryStep => false;
+
+    /// <summary>The entry step of a retry: the question step.</summary>
+    protected virtual void RetryStep() => ShowQuestion();
 
     /// <summary>The stage label ("CASE " and the 1-based stage), the progress dots and the clear count.</summary>
     protected virtual void ShowHeadUpTexts(GameManager g, int sectionCount)
@@ -359,7 +375,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         _answerIcon.SetActive(true);
     }
 
-    public void OnClickAnswer()
+    public virtual void OnClickAnswer()
     {
         SoundManager.Instance?.Play("btn_click");
         if (_answerIcon is { activeSelf: true }) return;
@@ -378,28 +394,34 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         // the judged tap ends play: the hint, question and settings buttons no longer open over the pending switch
         if (Game is { } g) g.isPlaying = false;
         var right = currentSectionData != null && currentSectionData.IsInAnswerArea(_touchPosition.x, _touchPosition.y);
-        Invoke(right ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
+        ScheduleResult(right);
         if (GameTimer != null) GameTimer.IsCount = false;
     }
+
+    /// <summary>The route of a judgement: the clear or miss screen 1.2 s later.</summary>
+    protected virtual void ScheduleResult(bool right) => Invoke(right ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
 
     /// <summary>The pointer in picture pixels (z 0).</summary>
     public Vector3 GetStageImagePosition()
     {
         var local = GetAnswerImagePosition();
         var anchored = _stageImage?.transform.anchoredPosition ?? Vector2.zero;
-        return PicturePointer.ToPicturePixel(local, anchored, _stageImageSize, _spriteMagnification, _originalTextureSize.y);
+        return PicturePointer.ToPicturePixel(local, anchored, _stageImageSize, _spriteMagnification, _originalTextureSize.y, MirroredY);
     }
+
+    /// <summary>Whether tap y counts from the picture's bottom edge.</summary>
+    protected virtual bool MirroredY => false;
 
     /// <summary>The pointer in the canvas's local units.</summary>
     public Vector2 GetAnswerImagePosition() => PicturePointer.ScreenToCanvasLocal(Input.mousePosition);
 
-    public void ShowClearLayer()
+    public virtual void ShowClearLayer()
     {
         LayerManager.Instance?.SetLayer(Names.Clear);
         _answerIcon?.SetActive(false);
     }
 
-    public void ShowMissLayer()
+    public virtual void ShowMissLayer()
     {
         LayerManager.Instance?.SetLayer(Names.Miss);
         _answerIcon?.SetActive(false);
@@ -468,7 +490,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         if (GameTimer != null) GameTimer.IsCount = false;
     }
 
-    public void OnPointerClickBtnBack()
+    public virtual void OnPointerClickBtnBack()
     {
         SoundManager.Instance?.Play("btn_click");
         CancelPendingResult();
@@ -480,7 +502,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Whether the hint, question and settings buttons act now: while play runs.</summary>
     protected virtual bool FrameButtonsOpen => Game is { isPlaying: true };
 
-    public void OnPointerClickHint()
+    public virtual void OnPointerClickHint()
     {
         SoundManager.Instance?.Play("btn_click");
         if (!FrameButtonsOpen || Game is not { } g) return;
@@ -494,7 +516,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         StopTimer();
     }
 
-    public void OnPointerClickQuestion()
+    public virtual void OnPointerClickQuestion()
     {
         SoundManager.Instance?.Play("btn_click");
         if (!FrameButtonsOpen || Game is not { } g) return;

@@ -19,12 +19,15 @@ public static class PicturePointer
     /// The canvas-local point <paramref name="local"/> as a picture pixel (x from the left, y from the top, z 0), for a
     /// picture centred on its anchored position <paramref name="anchored"/>, shown at <paramref name="displaySize"/>
     /// with <paramref name="magnification"/>, <paramref name="originalHeight"/> pixels high. Without a magnification
-    /// the point is not a number, so no rectangle contains it.
+    /// the point is not a number, so no rectangle contains it. With <paramref name="mirrored"/> y counts from the
+    /// bottom edge instead.
     /// </summary>
-    public static Vector3 ToPicturePixel(Vector2 local, Vector2 anchored, Vector2 displaySize, float magnification, float originalHeight)
+    public static Vector3 ToPicturePixel(Vector2 local, Vector2 anchored, Vector2 displaySize, float magnification, float originalHeight,
+        bool mirrored = false)
     {
         if (!(magnification > 0)) return new Vector3(float.NaN, float.NaN, 0f);
         var p = (local + displaySize / 2f - anchored) / magnification;
-        return new Vector3(p.x, originalHeight - p.y, 0f);
+        var y = originalHeight - p.y;
+        return new Vector3(p.x, mirrored ? originalHeight - y : y, 0f);
     }
 }

@@ -31,14 +31,14 @@ public class RetryLayer : ClassicLayer
         ClassRank.Show(Rank);
     }
 
-    public void OnPointerClickBtnRetry()
+    public virtual void OnPointerClickBtnRetry()
     {
         SoundManager.Instance?.Play("btn_click");
         if (GameManager.Instance is { } g) g.IsRetry = true;
         LayerManager.Instance?.ChangeLayer(Names.Play, true);
     }
 
-    public void OnPointerClickBtnAnswer()
+    public virtual void OnPointerClickBtnAnswer()
     {
         SoundManager.Instance?.Play("btn_click");
         var max = MaxAdManager.Instance;
@@ -69,5 +69,5 @@ public class RetryLayer : ClassicLayer
         ShareManager.Instance?.Share(_shareText);
     }
 
-    public void OnPointerClickBtnList() => OpenStageList(allowPaged: true, ListClickSound);
+    public virtual void OnPointerClickBtnList() => OpenStageList(allowPaged: true, ListClickSound);
 }

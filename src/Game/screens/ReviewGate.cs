@@ -74,7 +74,7 @@ public sealed class ReviewGate
     /// One question step: play paused behind the enabled cover, the step counted, then the question dialog
     /// (<paramref name="questionDialog"/> when <paramref name="useQuestionDialog"/>), play at once, or the review dialog.
     /// </summary>
-    public Outcome Step(bool useQuestionDialog, string questionDialog = "QuestionDialog")
+    public Outcome Step(bool useQuestionDialog, string questionDialog = "QuestionDialog", float showTime = 0.5f)
     {
         var g = GameManager.Instance;
         if (g == null) return Outcome.Play;
@@ -90,6 +90,7 @@ public sealed class ReviewGate
         {
             if (useQuestionDialog)
             {
+                if (ui != null) ui.DialogDispTime = showTime;
                 ui?.ShowDialog(questionDialog);
                 return Outcome.Question;
             }

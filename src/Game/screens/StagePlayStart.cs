@@ -46,7 +46,11 @@ internal static class StagePlayStart
     /// <paramref name="target"/> (behind the fading cover with <paramref name="crossFade"/>, else at once), then
     /// <paramref name="switched"/>; the event is sent as the zoom starts.
     /// </summary>
-    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched, bool crossFade = false)
+    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched, bool crossFade = false) =>
+        ZoomToPlay(selectImage, item, () => target, switched, crossFade);
+
+    /// <summary>The zoom and switch, with the target read when it is prepared and again when it is switched to.</summary>
+    public static void ZoomToPlay(Image? selectImage, Transform? item, Func<string> target, Action? switched, bool crossFade = false)
     {
         BlockInput();
         var ui = UIManager.Instance;
@@ -63,7 +67,7 @@ internal static class StagePlayStart
             seq.SetTarget(selectImage).Append(t.DOScale(new Vector3(ZoomScale, ZoomScale, 1f), ZoomTime));
         }
         else seq.AppendInterval(ZoomTime);
-        AppendSwitch(seq, () => target, switched, crossFade);
+        AppendSwitch(seq, target, switched, crossFade);
         SendPlayEvent();
     }
 

@@ -56,6 +56,15 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether a list tap starts play behind the fading cover instead of a plain switch.</summary>
     protected virtual bool PlayCrossFades => false;
 
+    /// <summary>Whether the list builds and fills its stage items (a list of group buttons does not).</summary>
+    protected virtual bool FillsItems => true;
+
+    /// <summary>The dialog of the help button.</summary>
+    protected virtual string HelpDialogName => "HelpDialog";
+
+    /// <summary>The screen a pick starts, read when it is prepared and again when it is switched to.</summary>
+    protected virtual string PlayTarget() => Names.Play;
+
     public override void Create()
     {
         base.Create();
@@ -73,13 +82,13 @@ public class StageSelectLayer : LayerBase
             SoundManager.Instance?.Play("btn_click");
             LayerManager.Instance?.ChangeLayer(Names.Top, true);
         });
-        SetPointerClick("btn_help", () => UIManager.Instance?.ShowDialog("HelpDialog"));
+        SetPointerClick("btn_help", () => UIManager.Instance?.ShowDialog(HelpDialogName));
     }
 
     public override void Initialize()
     {
         base.Initialize();
-        if (!_isFirstCreateDone) CreateList();
+        if (!_isFirstCreateDone && FillsItems) CreateList();
         StagePlayStart.ResetSelectImage(_selectImage);
         var ui = UIManager.Instance;
         if (ui != null) ui.CallbackBtnBack = OnPointerBtnBack;
@@ -89,7 +98,7 @@ public class StageSelectLayer : LayerBase
         if (game == null) return;
         var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
         var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
-        for (var i = 0; i < _stageNum; i++)
+        for (var i = 0; i < _stageNum && FillsItems; i++)
         {
             var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
             if (item == null) continue;
@@ -224,7 +233,7 @@ public class StageSelectLayer : LayerBase
         if (cover != null) seq.Append(cover.DOFade(0f, TapPause));
         else seq.AppendInterval(TapPause);
         seq.AppendCallback(() => StagePlayStart.ZoomToPlay(_selectImage,
-            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), Names.Play, () => _onClicked = false, PlayCrossFades));
+            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), PlayTarget, () => _onClicked = false, PlayCrossFades));
     }
 
     /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button

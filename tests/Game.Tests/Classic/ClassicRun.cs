@@ -8,9 +8,10 @@ namespace Game.Tests.Classic;
 /// <summary>
 /// The classic build (or a variant of it) on the any-build driver, with the steps its play screens share: the
 /// question dialog closed (a review request in its place put off), the class-rank dialog closed, taps on the stage
-/// picture inside or just outside the section's answer rectangle.
+/// picture inside or just outside the section's answer rectangle. A mode built on the classic play screens runs on it
+/// with its build and its play screen's name.
 /// </summary>
-internal sealed class ClassicRun : BuildRun
+internal class ClassicRun : BuildRun
 {
     public const string StagePicture = Layers + "PlayLayer/StageImage";
 
@@ -21,12 +22,19 @@ internal sealed class ClassicRun : BuildRun
 
     private ClassicRun(string variant, string? dataDir) : base("classic", variant, dataDir) { }
 
+    /// <summary>Another build (or its variant) whose play screen is registered as <paramref name="playScreen"/>.</summary>
+    protected ClassicRun(string build, string playScreen, string? variant, string? dataDir) : base(build, variant, dataDir) =>
+        PicturePath = Layers + playScreen + "/StageImage";
+
+    /// <summary>The stage picture's path.</summary>
+    public string PicturePath { get; } = StagePicture;
+
     // ---- the stage picture ----
 
     public static Section Section => StageProgress.CurrentSection(Game)!;
 
     /// <summary>A picture pixel (x from the left, y from the top) of the stage picture as a canvas point.</summary>
-    public Vector2 PictureToCanvas(float x, float y) => PicturePoint(StagePicture, x, y);
+    public Vector2 PictureToCanvas(float x, float y) => PicturePoint(PicturePath, x, y);
 
     /// <summary>The centre of the section's answer rectangle on the canvas.</summary>
     public Vector2 AnswerPoint() => PictureToCanvas(Section.AnswerX, Section.AnswerY);
@@ -41,7 +49,7 @@ internal sealed class ClassicRun : BuildRun
     }
 
     /// <summary>Taps the stage picture at a canvas point; the tap must reach the picture.</summary>
-    public void TapPicture(Vector2 point) => TapPictureAt(StagePicture, point);
+    public void TapPicture(Vector2 point) => TapPictureAt(PicturePath, point);
 
     // ---- the steps of a playthrough ----
 

@@ -107,4 +107,41 @@ public sealed class PicturePointerTests : IDisposable
         var everything = new Section { AnswerX = 0, AnswerY = 0, AnswerW = int.MaxValue, AnswerH = int.MaxValue };
         Assert.False(everything.IsInAnswerArea(p.x, p.y));
     }
+
+    public static TheoryData<int, int, float, bool> OddWidthLayouts => new()
+    {
+        // window w, h; picture shown (of 800 x 800); y counted from the bottom edge
+        { 750, 1334, 800, false },
+        { 750, 1334, 800, true },
+        { 1500, 2668, 400, false },
+        { 375, 667, 1600, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddWidthLayouts))]
+    public void AnOddWidthHasATruncatedHalfAndMirroredYCountsFromTheBottom(int w, int h, float shown, bool mirrored)
+    {
+        Screen.SetResolution(w, h);
+        var size = new Vector2(shown, shown);
+        var original = new Vector2(800, 800);
+        var m = PicturePointer.Magnification(size, original);
+        // width and height 41: the half is 20, so 80 and 120 hit and 120.5 misses
+        var section = new Section { AnswerX = 100, AnswerY = 100, AnswerW = 41, AnswerH = 41 };
+        bool Hit(float x, float yFromTop)
+        {
+            var local = PicturePointer.ScreenToCanvasLocal(WindowOf(x, yFromTop, Vector2.zero, size, m, 800));
+            var p = PicturePointer.ToPicturePixel(local, Vector2.zero, size, m, 800, mirrored);
+            return section.IsInAnswerArea(p.x, p.y);
+        }
+        // mirrored, picture y 100 counted from the bottom is 700 from the top
+        float Y(float y) => mirrored ? 800 - y : y;
+        Assert.True(Hit(80, Y(100)));
+        Assert.True(Hit(120, Y(100)));
+        Assert.True(Hit(100, Y(80)));
+        Assert.True(Hit(100, Y(120)));
+        Assert.False(Hit(120.5f, Y(100)));
+        Assert.False(Hit(79.5f, Y(100)));
+        Assert.False(Hit(100, Y(120.5f)));
+        Assert.False(Hit(100, 100 + (mirrored ? 0 : 600)));
+    }
 }

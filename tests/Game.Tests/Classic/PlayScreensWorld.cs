@@ -5,7 +5,6 @@ using Game.Ads;
 using Game.Core;
 using Game.Modes.Picture;
 using Game.Screens;
-using Game.Screens.Stubs;
 using Game.Tests.Framework;
 using Game.UI;
 using ClassicPlayLayer = Game.Screens.PlayLayer;
@@ -75,8 +74,8 @@ internal sealed class PlayScreensWorld : IDisposable
         Child(Child(result, "explane"), "Text").AddComponent<Text>();
         result.transform.Find("explane")!.gameObject.AddComponent<ScrollRect>();
         foreach (var b in new[] { "btn_next", "btn_share", "btn_list" }) Child(result, b).AddComponent<Image>();
-        Screen<EtokiPlayLayer>(layers);
-        Screen<EtokiStageSelectLayer>(layers);
+        Screen<Game.Modes.Picture.EtokiPlayLayer>(layers);
+        Screen<Game.Modes.Picture.EtokiStageSelectLayer>(layers);
         Screen<Game.UI.Stubs.ChatPlayLayer>(layers);
 
         var hint = Dialog<HintDialog>(dialogs);

@@ -134,7 +134,9 @@ public sealed class StageEndTests : IDisposable
         Assert.Equal(next, _w.Current);
         Assert.False(_w.Ui.IsShowing("ResultDialog"));
         Assert.Equal((stageAfter, sectionAfter), (G.SelectStageNumber, G.CurrentSection));
-        Assert.True(G.IsNext);
+        // handed on as a next: the play screen takes it at once (its question step) and clears the flag; the list keeps it
+        if (next == "EtokiPlayLayer") Assert.True(_w.Ui.IsShowing("QuestionDialog") && !G.IsNext);
+        else Assert.True(G.IsNext);
         Assert.False(G.IsRetry);
         Assert.True(dialog.IsCleared);
     }

@@ -16,13 +16,12 @@ public sealed class StandInScreenTests
     {
         (string screen, string back)[] cases =
         [
-            ("EtokiPlayLayer", "StageSelectLayer"),
-            ("EtokiStageSelectLayer", "StageSelectLayer"),
-            ("ChatPlayLayer", "EtokiStageSelectLayer"),
+            // the picture-riddle list is not in this build: its add-on screens lead to the classic list
+            ("ChatPlayLayer", "StageSelectLayer"),
             ("TextStoryPlayLayer", "StageSelectLayer"),
             ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
-            ("DateDummyPlayLayer", "EtokiStageSelectLayer"),
+            ("DateDummyPlayLayer", "StageSelectLayer"),
             ("ItemPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");

@@ -4,7 +4,6 @@ using Engine.EventSystems;
 using Engine.UI;
 using Game.Core;
 using Game.Screens;
-using Game.Screens.Stubs;
 using Game.Tests.Framework;
 using Game.UI;
 
@@ -68,7 +67,7 @@ internal sealed class TitleScreensWorld : IDisposable
         Screen<PlayLayer>();
         Screen<ResultLayer>();
         Screen<NextLayer>();
-        Screen<EtokiPlayLayer>();
+        Screen<Game.Modes.Picture.EtokiPlayLayer>();
         Screen<Game.UI.Stubs.ChatPlayLayer>();
         Screen<Game.Modes.Drag.ShindanSummaryPlayLayer>();
 

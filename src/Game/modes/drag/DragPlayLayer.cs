@@ -453,14 +453,20 @@ public abstract class DragPlayLayer : LayerBase
 
     public void FlickLeftCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Left);
 
-    /// <summary>A screenshot of a square block of the screen; no Tool path starts it.</summary>
+    /// <summary>
+    /// After this frame is drawn, the screen's square block (see <see cref="ScreenShotBlock"/>) written as
+    /// "ScreenShot.png" in the data folder; the arguments are not used. No Tool path starts it.
+    /// </summary>
     public virtual IEnumerator CaptureCoroutine(int width, int height)
     {
         yield return new WaitForEndOfFrame();
         var shot = ScreenCapture.CaptureScreenshotAsTexture();
-        if (shot == null) yield break;
-        var size = Math.Min(width, height);
-        Debug.Log($"{GetType().Name}: captured {shot.width}x{shot.height}, block {size}");
+        Debug.Log("Screen Width = " + Screen.width);
+        Debug.Log("Screen height = " + Screen.height);
+        Debug.Log("Screen currentResolution Width = " + shot.width);
+        Debug.Log("Screen currentResolution height = " + shot.height);
+        var path = ScreenShotBlock.Write(ScreenShotBlock.Cut(shot));
+        if (path != null) Debug.Log("### ScreenShot Path = " + path);
     }
 
     protected override void Update()

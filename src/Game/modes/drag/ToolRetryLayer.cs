@@ -1,3 +1,4 @@
+using Engine;
 using Game.Screens;
 using Game.UI;
 
@@ -6,6 +7,21 @@ namespace Game.Modes.Drag;
 /// <summary>The Tool retry screen: the same section again, or the answer through a rewarded video; no answer is shown.</summary>
 public class ToolRetryLayer : RetryLayer
 {
+    // the buttons the screen binds, kept as found (its own child first, else anywhere in the scene)
+    private GameObject? _btnRetry;
+    private GameObject? _btnAnswer;
+    private GameObject? _btnList;
+
     public override ScreenNames Names => ToolScreenNames.Set;
     public override IClassRank? Rank => ToolManager.Instance;
+
+    public override void Create()
+    {
+        base.Create();
+        _btnRetry = FindButton("btn_retry");
+        _btnAnswer = FindButton("btn_answer");
+        _btnList = FindButton("btn_list");
+    }
+
+    private GameObject? FindButton(string name) => transform.Find(name)?.gameObject ?? GameObject.Find(name);
 }

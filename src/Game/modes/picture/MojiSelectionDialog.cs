@@ -12,7 +12,7 @@ namespace Game.Modes.Picture;
 public class MojiSelectionDialog : DialogBase, ILetterEntryDialog
 {
     /// <summary>The letter screen a dialog works on when no screen handed itself over.</summary>
-    public const string DefaultScreen = "MojiireLayer";
+    protected virtual string DefaultScreen => "MojiireLayer";
 
     public Text? _answerText;
 
@@ -38,7 +38,7 @@ public class MojiSelectionDialog : DialogBase, ILetterEntryDialog
     private ILetterEntryScreen? Screen()
     {
         var screen = AnswerScreen ?? LayerAs<ILetterEntryScreen>(DefaultScreen);
-        if (screen == null) Debug.LogWarning("MojiSelectionDialog: no letter screen to work on");
+        if (screen == null) Debug.LogWarning(GetType().Name + ": no letter screen to work on");
         return screen;
     }
 

@@ -7,7 +7,17 @@ public class DateDummyPlayLayer : StubPlayLayer
 {
     protected override bool? NextAtCreate => false;
 
-    protected override string BackTarget => "EtokiStageSelectLayer";
+    protected override string BackTarget => PictureList;
+
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_end", () =>
+        {
+            SoundManager.Instance?.Play("btn_click");
+            HandPlayBack();
+        });
+    }
 
     public override void Initialize()
     {

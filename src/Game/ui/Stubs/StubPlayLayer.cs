@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 
@@ -29,7 +30,45 @@ public abstract class StubPlayLayer : LayerBase
 
     /// <summary>The stage list where the build has one, else the title; also where back leads when <see cref="BackTarget"/> is not registered.</summary>
     protected static string HomeScreen =>
-        LayerManager.Instance is { } layers && layers.LayerNames.Contains("StageSelectLayer") ? "StageSelectLayer" : "TopLayer";
+        LayerManager.Instance is not { } layers ? "TopLayer"
+        : layers.LayerNames.Contains("StageSelectLayer") ? "StageSelectLayer"
+        : layers.LayerNames.Contains(PictureList) ? PictureList
+        : "TopLayer";
+
+    /// <summary>The picture-riddle play screen and list, where the add-on screens hand play back.</summary>
+    public const string PicturePlay = "EtokiPlayLayer", PictureList = "EtokiStageSelectLayer";
+
+    /// <summary>The state a showing found: stage, section, furthest section, the carried flags, and whether the screen was prepared for it.</summary>
+    public readonly record struct Entry(int Stage, int Section, int LastCompletedSection, bool IsRetry, bool IsNext, bool Prepared);
+
+    /// <summary>The state of the last showing, read before the screen changed anything.</summary>
+    public Entry? EnteredWith { get; private set; }
+
+    private bool _prepared;
+
+    public override void PreInitialize() => _prepared = true;
+
+    /// <summary>
+    /// Hands play to the picture-riddle screen as an add-on screen's end does: a pending story (section −1) gives way
+    /// to the stage's first section, the continue point is stored, the play screen is prepared and 0.1 s later shown
+    /// by a cross-fade with the header, as the continuation of a "next".
+    /// </summary>
+    protected void HandPlayBack()
+    {
+        var gm = GameManager.Instance;
+        var layers = LayerManager.Instance;
+        if (gm == null || layers == null) return;
+        if (gm.CurrentSection < 0) gm.CurrentSection = 0;
+        gm.SaveLastStage();
+        gm.SaveLastSection();
+        layers.PreInitialize(PicturePlay);
+        DOTween.Sequence().SetTarget(this).AppendInterval(0.1f).AppendCallback(() =>
+        {
+            gm.IsRetry = false;
+            gm.IsNext = true;
+            layers.ChangeLayer(PicturePlay, true);
+        });
+    }
 
     protected virtual bool BackCrossFades => true;
 
@@ -51,6 +90,9 @@ public abstract class StubPlayLayer : LayerBase
 
     public override void Initialize()
     {
+        var g = GameManager.Instance;
+        if (g != null) EnteredWith = new Entry(g.SelectStageNumber, g.CurrentSection, g.LastCompletedSection, g.IsRetry, g.IsNext, _prepared);
+        _prepared = false;
         base.Initialize();
         ShownCount++;
         // the header's back arrow, when the header is up, leads where the screen's own back button does

@@ -1,6 +1,18 @@
 namespace Game.UI.Stubs;
 
-/// <summary>Review-mode add-on screen registered under this name, standing in until the add-on content is built.</summary>
+/// <summary>
+/// Review-mode text story, standing in until the add-on content is built: its end hands play to the stage's first
+/// section of the picture-riddle screen.
+/// </summary>
 public class TextStoryPlayLayer : StubPlayLayer
 {
+    public override void Create()
+    {
+        base.Create();
+        SetPointerClick("btn_end", () =>
+        {
+            SoundManager.Instance?.Play("btn_click");
+            HandPlayBack();
+        });
+    }
 }

@@ -1,0 +1,60 @@
+using Engine;
+using Game.Modes.Picture;
+using Game.Tests.Classic;
+using Game.UI;
+
+namespace Game.Tests.Etoki;
+
+/// <summary>
+/// The picture-riddle build (or a variant of it) on the classic play-screen driver, with the steps its openings take:
+/// the case card tapped away, the frontispiece tapped away, the chat log played.
+/// </summary>
+internal sealed class EtokiRun : ClassicRun
+{
+    public const string Play = Layers + "EtokiPlayLayer/";
+    public const string List = Layers + "EtokiStageSelectLayer/";
+    public const string Rows = List + "ScrollView/Viewport/Content/";
+    public const string OverUI = "Canvas/OverUI/";
+
+    public EtokiRun(string? variant = null, string? dataDir = null) : base("etoki", "EtokiPlayLayer", variant, dataDir) { }
+
+    public static EtokiPlayLayer PlayScreen => (EtokiPlayLayer)Screens.GetLayer("EtokiPlayLayer")!;
+
+    /// <summary>The case card over the play screen, when one is up.</summary>
+    public GameObject? Card => Find(OverUI + "EtokiPlayTitleLayer(Clone)");
+
+    /// <summary>The frontispiece over the play screen, when one is up.</summary>
+    public GameObject? Frontispiece => Find(OverUI + "EtokiFrontispiece(Clone)");
+
+    /// <summary>Waits for the case card, reads its number and name, and taps it away.</summary>
+    public (string Number, string Name) TapCard()
+    {
+        WaitFor(() => Card is { activeInHierarchy: true }, "the case card");
+        StepSeconds(0.1f);
+        var shown = (TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/StageText"), TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/Text"));
+        Tap(OverUI + "EtokiPlayTitleLayer(Clone)");
+        WaitFor(() => Card == null, "the card to go");
+        return shown;
+    }
+
+    /// <summary>Taps the frontispiece away.</summary>
+    public void TapFrontispiece()
+    {
+        WaitFor(() => Frontispiece is { activeInHierarchy: true }, "the frontispiece");
+        StepSeconds(0.1f);
+        Tap(OverUI + "EtokiFrontispiece(Clone)");
+        WaitFor(() => Frontispiece == null, "the frontispiece to go");
+    }
+
+    /// <summary>The bar's label.</summary>
+    public string Count => TextAt(Play + "TimeLineBox/Count");
+
+    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for it to go.</summary>
+    public void Close(string dialog, string button = "btn_close")
+    {
+        WaitForDialog(dialog);
+        Tap(Dialogs + dialog + "/" + button);
+        WaitFor(() => !UIManager.Instance!.IsShowing(dialog), "the " + dialog + " to close");
+        StepSeconds(0.6f);
+    }
+}
