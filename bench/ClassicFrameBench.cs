@@ -92,7 +92,7 @@ public class ClassicFrameBench
     {
         World.Current.Step();
         var ui = UISystem.Current;
-        Console.WriteLine($"// {screen}, {StageCount} stages: {ui.DrawList.Count} draw items, {ui.DrawList.Culled} quads culled, {ui.LastBatchCount} draw batches, layout work {ui.LastLayoutWork}");
+        Console.WriteLine($"// {screen}, {StageCount} stages: {ui.DrawList.Count} draw items, {ui.DrawList.CulledObjects} objects and {ui.DrawList.Culled} quads culled, {ui.LastBatchCount} draw batches, layout work {ui.LastLayoutWork}");
     }
 
     /// <summary>Boots the classic build with a document of <see cref="StageCount"/> stages and steps to a still title screen.</summary>

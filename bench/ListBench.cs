@@ -59,7 +59,7 @@ public class ListBench
     private static void Report(string what)
     {
         var ui = UISystem.Current;
-        Console.WriteLine($"// {what}: layout work {ui.LastLayoutWork}, {ui.DrawList.Count} draw items, {ui.DrawList.Culled} quads culled, {ui.LastBatchCount} draw batches");
+        Console.WriteLine($"// {what}: layout work {ui.LastLayoutWork}, {ui.DrawList.Count} draw items, {ui.DrawList.CulledObjects} objects and {ui.DrawList.Culled} quads culled, {ui.LastBatchCount} draw batches");
     }
 
     [Benchmark(Baseline = true)]

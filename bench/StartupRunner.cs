@@ -47,13 +47,15 @@ public static partial class StartupRunner
         Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), CPU ms | {ec:0} | {fc:0} | {fc / ec:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| first title frame less the fixed {FixedTimelineMs:0} ms timeline, ms | {e:0} | {t:0} | {t / e:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| working set at the first title frame, MB | {em:0.0} | {tm:0.0} | {tm / em:0.00}x |"));
+        var eh = Median(empty.Select(x => x.HeapMb)); var th = Median(title.Select(x => x.HeapMb));
+        Console.WriteLine(FormattableString.Invariant($"| of which the managed heap, MB | {eh:0.0} | {th:0.0} | |"));
         Console.WriteLine(FormattableString.Invariant($"(median of {runs} runs each)"));
         return 0;
     }
 
     private static string DataDir(string what, int i) => Path.Combine(Path.GetTempPath(), $"startup-bench-{what}-{Environment.ProcessId}-{i}");
 
-    private readonly record struct Sample(double WallMs, double CpuMs, double FirstFrameMs, double WorkingSetMb);
+    private readonly record struct Sample(double WallMs, double CpuMs, double FirstFrameMs, double WorkingSetMb, double HeapMb = double.NaN);
 
     private static Sample Probe(string app, string root, params string[] args)
     {
@@ -67,7 +69,8 @@ public static partial class StartupRunner
         var wall = clock.Elapsed.TotalMilliseconds;
         var m = ProbeLine().Match(output);
         if (!m.Success) return new Sample(wall, cpu, double.NaN, double.NaN);
-        return new Sample(wall, cpu, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        var heap = m.Groups[3].Success ? double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture) : double.NaN;
+        return new Sample(wall, cpu, double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), heap);
     }
 
     /// <summary>Runs a program to its end: its output and the CPU time it used (user and system, children included).</summary>
@@ -103,6 +106,6 @@ public static partial class StartupRunner
         return dir?.FullName ?? Directory.GetCurrentDirectory();
     }
 
-    [GeneratedRegex(@"startup-probe: first \w+ frame ([\d.]+) ms, working set ([\d.]+) MB")]
+    [GeneratedRegex(@"startup-probe: first \w+ frame ([\d.]+) ms, working set ([\d.]+) MB(?:, managed heap ([\d.]+) MB)?")]
     private static partial Regex ProbeLine();
 }

@@ -22,7 +22,8 @@ internal static class StartupProbe
     {
         using var p = Process.GetCurrentProcess();
         p.Refresh();
-        return FormattableString.Invariant($"startup-probe: {what} {ms:0.0} ms, working set {p.WorkingSet64 / (1024.0 * 1024.0):0.0} MB");
+        var heap = GC.GetGCMemoryInfo().HeapSizeBytes;
+        return FormattableString.Invariant($"startup-probe: {what} {ms:0.0} ms, working set {p.WorkingSet64 / (1024.0 * 1024.0):0.0} MB, managed heap {heap / (1024.0 * 1024.0):0.0} MB");
     }
 
     /// <summary>Quits at the first drawn frame on which the title screen is current.</summary>

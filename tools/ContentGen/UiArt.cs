@@ -192,19 +192,21 @@ public static class UiArt
         return bmp;
     }
 
-    private static SKBitmap Dot(bool on)
+    /// <summary>A progress dot <paramref name="size"/> pixels square: the current one coral in a white ring, the others a grey ring.</summary>
+    internal static SKBitmap Dot(bool on, int size = 64)
     {
-        var bmp = NewBitmap(64, 64);
+        var bmp = NewBitmap(size, size);
+        var k = size / 64f;
         using var c = new SKCanvas(bmp);
         if (on)
         {
-            Circle(c, 32, 31, 26, SKColors.White, shadow: true);
-            Circle(c, 32, 31, 21, Palette.Coral);
+            Circle(c, 32 * k, 31 * k, 26 * k, SKColors.White, shadow: true);
+            Circle(c, 32 * k, 31 * k, 21 * k, Palette.Coral);
         }
         else
         {
-            Circle(c, 32, 31, 24, Palette.Stone);
-            Circle(c, 32, 31, 19, Palette.Paper);
+            Circle(c, 32 * k, 31 * k, 24 * k, Palette.Stone);
+            Circle(c, 32 * k, 31 * k, 19 * k, Palette.Paper);
         }
         return bmp;
     }

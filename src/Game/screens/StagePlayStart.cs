@@ -46,11 +46,14 @@ internal static class StagePlayStart
     /// <paramref name="target"/> (behind the fading cover with <paramref name="crossFade"/>, else at once), then
     /// <paramref name="switched"/>; the event is sent as the zoom starts.
     /// </summary>
-    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched, bool crossFade = false) =>
-        ZoomToPlay(selectImage, item, () => target, switched, crossFade);
+    public static void ZoomToPlay(Image? selectImage, Transform? item, string target, Action? switched, bool crossFade = false, bool showPicture = true) =>
+        ZoomToPlay(selectImage, item, () => target, switched, crossFade, showPicture);
 
-    /// <summary>The zoom and switch, with the target read when it is prepared and again when it is switched to.</summary>
-    public static void ZoomToPlay(Image? selectImage, Transform? item, Func<string> target, Action? switched, bool crossFade = false)
+    /// <summary>
+    /// The zoom and switch, with the target read when it is prepared and again when it is switched to; the select
+    /// image zooms hidden without <paramref name="showPicture"/>.
+    /// </summary>
+    public static void ZoomToPlay(Image? selectImage, Transform? item, Func<string> target, Action? switched, bool crossFade = false, bool showPicture = true)
     {
         BlockInput();
         var ui = UIManager.Instance;
@@ -61,7 +64,7 @@ internal static class StagePlayStart
             var t = selectImage.transform;
             if (item != null) t.position = item.position;
             ShowStagePicture(selectImage, item);
-            selectImage.gameObject.SetActive(true);
+            selectImage.gameObject.SetActive(showPicture);
             t.DOLocalMoveX(0f, ZoomTime);
             t.DOLocalMoveY(ZoomY, ZoomTime);
             seq.SetTarget(selectImage).Append(t.DOScale(new Vector3(ZoomScale, ZoomScale, 1f), ZoomTime));

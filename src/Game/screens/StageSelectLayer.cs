@@ -56,6 +56,9 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether a list tap starts play behind the fading cover instead of a plain switch.</summary>
     protected virtual bool PlayCrossFades => false;
 
+    /// <summary>Whether the select image is shown while it zooms from the tapped item.</summary>
+    protected virtual bool ShowsZoomPicture => true;
+
     /// <summary>Whether the list builds and fills its stage items (a list of group buttons does not).</summary>
     protected virtual bool FillsItems => true;
 
@@ -233,7 +236,7 @@ public class StageSelectLayer : LayerBase
         if (cover != null) seq.Append(cover.DOFade(0f, TapPause));
         else seq.AppendInterval(TapPause);
         seq.AppendCallback(() => StagePlayStart.ZoomToPlay(_selectImage,
-            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), PlayTarget, () => _onClicked = false, PlayCrossFades));
+            transform.Find(CANVAS_SCROLLVIEW_PATH + itemName), PlayTarget, () => _onClicked = false, PlayCrossFades, ShowsZoomPicture));
     }
 
     /// <summary>The header's back on the list: the title, with its header as on every arrival (the header's button

@@ -51,6 +51,8 @@ public sealed class QuizPlaythroughTests
         _run.Tap(L + "QuizTopLayer/OpeningLayer(Clone)");
         _run.WaitForScreen("QuizStageSelectLayer");
         Assert.False(BuildRun.Ui.OverFade!.enabled, "the opening left its cover over the list");
+        // a stage without its own picture shows its first question's on its row
+        Assert.Equal(Resources.Load<Texture2D>("illust/stage/stage_013"), _run.Find<Engine.UI.RawImage>(QuizRun.Rows + "2/Button/Image")!.texture);
 
         // stage 1, question 1: the tutorial first, the typing after it, a free hint, a right answer
         StartStage(0);

@@ -15,6 +15,9 @@ public class ShindanStageSelectLayer : StageSelectLayer
 {
     public override ScreenNames Names => ShindanScreenNames.Set;
 
+    // the select image zooms hidden: the list goes straight to the question
+    protected override bool ShowsZoomPicture => false;
+
     protected override StageListItems.Row Row(StageData stage) =>
         new(stage.ShindanName ?? "", stage.ShindanId.ToString("D2", CultureInfo.InvariantCulture),
             stage.ShindanId.ToString(CultureInfo.InvariantCulture), RowPicture(stage), Lockable: false);
