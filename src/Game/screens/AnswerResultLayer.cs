@@ -40,7 +40,7 @@ public abstract class AnswerResultLayer : LayerBase
         base.Initialize();
         var g = GameManager.Instance;
         if (g == null) return;
-        CheckFirstCheck(g);
+        if (RecordsTry) CheckFirstCheck(g);
         OnEntry();
         SoundManager.Instance?.Play(EntrySound);
         AddClassPoint(g);
@@ -55,6 +55,9 @@ public abstract class AnswerResultLayer : LayerBase
 
     /// <summary>The class points move by the answer while the stage is open.</summary>
     protected void AddClassPoint(GameManager g) => ClassRank.Judge(Rank, Cleared, g.GetPlayData().status);
+
+    /// <summary>Whether the screen records the first try and counts the miss (a mode without them turns it off).</summary>
+    protected virtual bool RecordsTry => true;
 
     /// <summary>Screen-specific entry work between the first-try record and the sound.</summary>
     protected virtual void OnEntry() { }
