@@ -240,6 +240,15 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
             ShowTitle();
             introduced = true;
         }
+        ContinueRetryOrNext(g, introduced);
+    }
+
+    /// <summary>
+    /// After a retry the question again, after a "next" the question for a later section or the introduction for a
+    /// new stage unless this showing had one; the carried-over flags cleared.
+    /// </summary>
+    protected void ContinueRetryOrNext(GameManager g, bool introduced)
+    {
         if (g.IsRetry || g.IsNext)
         {
             if (introduced && OneEntryStep) { }

@@ -135,17 +135,7 @@ public class NitakuPlayLayer : TwoChoicePlayLayer
                     };
             }
         }
-        if (g.IsRetry || g.IsNext)
-        {
-            if (g.IsRetry || g.CurrentSection != 0) ShowQuestion();
-            else if (!introduced)
-            {
-                _stageImageObj?.transform.localScale = new Vector3(2, 2, 1);
-                ShowTitle();
-            }
-            g.IsRetry = false;
-            g.IsNext = false;
-        }
+        ContinueRetryOrNext(g, introduced);
     }
 
     /// <summary>

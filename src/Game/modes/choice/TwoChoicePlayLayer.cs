@@ -264,6 +264,21 @@ public abstract class TwoChoicePlayLayer : PicturePageLayer
 
     protected override bool FrameButtonsOpen => !_judging && base.FrameButtonsOpen;
 
+    /// <summary>
+    /// Leaving the screen: besides the pending calls and the hint, the question and review dialogs it put up go with it,
+    /// so none is left over the next screen.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        foreach (var dialog in PlayDialogs)
+            if (ui.IsShowing(dialog)) ui.HideDialog(dialog, false);
+    }
+
+    private static readonly string[] PlayDialogs = ["QuestionDialog", "ReviewDialog"];
+
     /// <summary>Cancels the pending switch, the panel swaps, the Yes pulse, the title sequence and the reveal.</summary>
     protected override void CancelPendingResult()
     {

@@ -1,0 +1,100 @@
+using System.Text.Json.Nodes;
+using Engine;
+using Engine.EventSystems;
+using Engine.Services;
+using Engine.UI;
+using Game.Core;
+using Game.Tests.Framework;
+using Game.UI;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Choice;
+
+/// <summary>
+/// A fixed-seed storm of taps over the running two-choice build: random points, the buttons on screen, the answers
+/// and Yes now and then so play moves on, the back key, pauses and waits, through the title sequence, the panels,
+/// the reveal and the dialogs. Nothing may throw or log an error, no play dialog may stand over a result screen, and
+/// the save file left behind must read back and boot.
+/// </summary>
+public sealed class NitakuRobustnessTests(ITestOutputHelper output)
+{
+    private const int Seed = 20261226, Actions = 4000;
+    private static readonly string[] Results = ["NitakuClearLayer", "NitakuMissLayer", "NitakuRetryLayer", "NitakuNextLayer"];
+    private static readonly string[] PlayDialogs = ["QuestionDialog", "HintDialog", "ReviewDialog"];
+
+    [Fact]
+    public void Random_taps_leave_no_dialog_over_a_result_screen_and_a_readable_save()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "nitaku-storm-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var screens = new HashSet<string>();
+            using (var run = new TwoChoiceRun(dataDir))
+            {
+                run.WaitForScreen("NitakuTopLayer");
+                var random = new Random(Seed);
+                for (var i = 0; i < Actions; i++)
+                {
+                    Act(run, random);
+                    run.Host.StepFrames(random.Next(0, 4));
+                    screens.Add(run.Screen);
+                    if (Results.Contains(run.Screen) && BuildRun.Screens.Fade is not { IsFading: true })
+                    {
+                        var over = PlayDialogs.Where(d => BuildRun.Ui.IsShowing(d)).ToList();
+                        Assert.True(over.Count == 0, $"action {i}: {string.Join(", ", over)} over {run.Screen}\n"
+                            + string.Join("\n", run.Host.Log.Entries.TakeLast(60).Select(e => $"{e.Message}")) + "\n" + string.Join("\n", BuildRun.Ui.Calls.Entries.TakeLast(20).Select(c => $"{c.Time:0.00} {c.Call}")));
+                    }
+                }
+                run.Host.Pause();
+                Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors.Take(20)));
+                output.WriteLine($"seed {Seed}: screens seen {string.Join(", ", screens.Order())}; game time {Time.time:0} s");
+                Assert.Contains("NitakuClearLayer", screens);
+                Assert.Contains("NitakuMissLayer", screens);
+            }
+            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
+            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
+            Assert.NotNull(levels);
+            using var again = new TwoChoiceRun(dataDir);
+            again.WaitForScreen("NitakuTopLayer");
+            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
+            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
+        }
+        finally
+        {
+            DataFolder.Override = null;
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Act(TwoChoiceRun run, Random random)
+    {
+        if (run.NativeDialog.IsShowing)
+        {
+            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
+            return;
+        }
+        if (run.Screen == "NitakuPlayLayer" && random.Next(3) == 0)
+        {
+            var part = random.Next(3) switch { 0 => "ItemSelect/btn_A", 1 => "ItemSelect/btn_B", _ => "ItemConfirm/btn_yes" };
+            if (run.Find(run.PlayPath + part) is { activeInHierarchy: true } target) UITestDriver.Tap(target);
+            return;
+        }
+        var r = random.NextDouble();
+        if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
+        else if (r < 0.85)
+        {
+            var buttons = new List<GameObject>();
+            foreach (var b in EngineObject.FindObjectsOfType<Button>()) if (b.gameObject.activeInHierarchy) buttons.Add(b.gameObject);
+            foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>()) if (c.gameObject.activeInHierarchy) buttons.Add(c.gameObject);
+            if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
+        }
+        else if (r < 0.88) UITestDriver.PressKey(KeyCode.Escape);
+        else if (r < 0.90)
+        {
+            run.Host.Pause();
+            run.Host.StepFrames(random.Next(1, 5));
+            run.Host.Resume();
+        }
+        else run.Host.StepSeconds((float)(0.3 + random.NextDouble() * 2.0));
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+using Game.Modes.Choice;
+using Game.Tests.Framework;
+
+namespace Game.Tests.Choice;
+
+/// <summary>
+/// The two-choice play screen without the title sequence: the title card's close asks the question, counted toward
+/// the review request; with the in-screen question view play starts at once and the cover is taken away.
+/// </summary>
+public sealed class NitakuTitleCardTests
+{
+    private const string L = BuildRun.Layers, Card = "Canvas/OverUI/NitakuPlayTitleLayer(Clone)";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cards_close_asks_the_question_or_starts_play_with_the_question_on_screen(bool questionView)
+    {
+        using var fixture = new TwoChoiceFixture(new()
+        {
+            ["Canvas/Layers/NitakuPlayLayer._isEffect"] = "false",
+            ["Canvas/Layers/NitakuPlayLayer._isTitle"] = "true",
+            ["NitakuManager.usePlayQuestionView"] = questionView ? "true" : "false",
+        });
+        using var run = fixture.Boot();
+        run.WaitForScreen("NitakuTopLayer");
+        PlayerPrefs.SetInt("tutorial_played", 1);
+        run.Tap(L + "NitakuTopLayer/btn_list");
+        run.WaitForScreen("NitakuStageSelectLayer");
+        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
+        run.WaitForScreen("NitakuPlayLayer");
+        var play = (NitakuPlayLayer)BuildRun.Screens.GetLayer("NitakuPlayLayer")!;
+        run.WaitFor(() => run.Find(Card) != null, "the title card");
+        Assert.Equal("おうちのなぞ", run.TextAt(Card + "/Text"));
+        Assert.Equal("STAGE 01", run.TextAt(Card + "/StageText"));
+        Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
+        Assert.Equal(0, play.ReviewStepCount);
+        run.StepSeconds(0.3f);
+        run.Tap(Card);
+        run.StepSeconds(0.7f);
+        Assert.Null(run.Find(Card));
+        Assert.Equal(1, play.ReviewStepCount);
+        Assert.Equal(!questionView, BuildRun.Ui.IsShowing("QuestionDialog"));
+        if (questionView)
+        {
+            Assert.True(BuildRun.Game.isPlaying);
+            Assert.False(BuildRun.Ui.OverFade!.enabled);
+            Assert.Equal(TwoChoiceRun.Section.Question, run.TextAt(L + "NitakuPlayLayer/QuestionBg/question"));
+            run.Choose(TwoChoiceRun.Section.CorrectNumber);
+            run.Yes();
+            run.WaitForScreen("NitakuClearLayer");
+        }
+        Assert.Empty(run.Errors);
+    }
+}
