@@ -22,26 +22,36 @@ public sealed class DisplayFixture : IDisposable
         }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) { SkipReason = "no DISPLAY and no Xvfb on PATH (apt-get install xvfb)"; return; }
-        for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        // Xvfb picks a free display itself (-displayfd: it writes the number once it takes connections), so runs side
+        // by side never race for one, and lock files left by servers that were killed do not use the numbers up
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var error = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.AppendLine(e.Data); };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(line.Result?.Trim(), out var n) && !p.HasExited)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine(); p.BeginOutputReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _xvfb = p;
-                Display = $":{n}";
-                Thread.Sleep(200);
-                return;
-            }
-            try { if (!p.HasExited) p.Kill(); } catch { }
+            _xvfb = p;
+            Display = $":{n}";
+            return;
         }
-        SkipReason = "Xvfb would not start";
+        Stop(p);
+        lock (error) SkipReason = "Xvfb would not start: " + error.ToString().Trim();
+    }
+
+    // A terminated Xvfb removes its lock file and socket; one killed outright leaves them behind.
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (p.HasExited) return;
+            using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false }))
+                term?.WaitForExit(5000);
+            if (!p.WaitForExit(10000)) { p.Kill(); p.WaitForExit(5000); }
+        }
+        catch (Exception) { }
     }
 
     public static string? FindOnPath(string exe)
@@ -56,7 +66,7 @@ public sealed class DisplayFixture : IDisposable
 
     public void Dispose()
     {
-        try { if (_xvfb is { HasExited: false }) { _xvfb.Kill(); _xvfb.WaitForExit(5000); } } catch { }
+        if (_xvfb is not null) Stop(_xvfb);
         AppRunner.RemoveTempDirs();
     }
 }

@@ -118,4 +118,21 @@ public sealed class ToolDragTests : IDisposable
         Assert.False(ToolRun.PlayScreen.IsConfirming);
         Assert.True(ToolRun.PlayScreen.IsChoosing);
     }
+
+    [Fact]
+    public void An_icon_taken_again_on_its_way_home_follows_the_pointer()
+    {
+        _run.Drag(1, CentreOf(1) + new Vector2(60, -120));
+        _run.StepSeconds(0.2f);
+        var start = CentreOf(1);
+        UITestDriver.Press(start);
+        for (var i = 1; i <= 5; i++)
+        {
+            UITestDriver.MoveTo(start + new Vector2(10 * i, 5 * i));
+            Assert.Equal(start + new Vector2(10 * i, 5 * i), CentreOf(1));
+        }
+        _run.StepSeconds(0.6f);
+        Assert.Equal(start + new Vector2(50, 25), CentreOf(1));
+        UITestDriver.Release(start + new Vector2(50, 25));
+    }
 }

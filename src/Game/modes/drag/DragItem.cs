@@ -66,9 +66,10 @@ public abstract class DragItem : MonoBehaviour, IPointerDownHandler, IPointerUpH
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnPointerUp();
 
-    /// <summary>The pointer takes the icon.</summary>
+    /// <summary>The pointer takes the icon (an icon still flying home stops where it is and follows the pointer).</summary>
     public void OnPointerDown()
     {
+        transform.DOKill();
         _beganpos = Input.mousePosition;
         isTouch = true;
     }

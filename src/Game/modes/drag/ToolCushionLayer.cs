@@ -20,7 +20,7 @@ public class ToolCushionLayer : CushionLayer
 
     public override void Create()
     {
-        _btnList = GameObject.Find("btn_list");
+        _btnList = transform.Find("btn_list")?.gameObject ?? GameObject.Find("btn_list");
         _itemObj = transform.Find("itemImage")?.gameObject;
         _itemImage = _itemObj?.GetComponent<Image>();
         _answerText = transform.Find("explane/Text")?.GetComponent<Text>();
