@@ -31,7 +31,13 @@ public static class AppRunner
         p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         p.Start(); p.BeginOutputReadLine(); p.BeginErrorReadLine();
-        whileRunning?.Invoke(p);
+        try { whileRunning?.Invoke(p); }
+        catch
+        {
+            // a failed step must not leave the window running on the shared display
+            try { p.Kill(true); } catch { }
+            throw;
+        }
         if (!p.WaitForExit((int)timeout.TotalMilliseconds))
         {
             try { p.Kill(true); } catch { }

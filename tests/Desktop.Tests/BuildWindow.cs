@@ -21,7 +21,7 @@ public sealed class BuildWindow
     public int Frames { get; init; } = 400;
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 800;
-    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(60);
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(120);
 
     public string Screenshot => Path.Combine(DataDir, "shot.png");
     public string LogFile => Path.Combine(DataDir, "log.txt");
@@ -53,15 +53,20 @@ public sealed class BuildWindow
     public (int x, int y) ToWindow(float cx, float cy) => WindowDriver.ToWindow(cx + 375, cy + 667, Width, Height);
 
     /// <summary>Whether the app's log has a line whose message (after level, game time and frame) is exactly this one.</summary>
-    public bool LogHas(string message)
+    public bool LogHas(string message) => LogMessages().Contains(message);
+
+    /// <summary>The messages (after level, game time and frame) of the app's log so far, in order.</summary>
+    public List<string> LogMessages()
     {
         try
         {
             using var reader = new StreamReader(new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd().Split('\n')
+            var text = reader.ReadToEnd();
+            // a line still being written has no line end yet
+            return text[..(text.LastIndexOf('\n') + 1)].Split('\n')
                 .Select(l => l.TrimEnd('\r').Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
-                .Any(f => f.Length == 4 && f[3] == message);
+                .Where(f => f.Length == 4).Select(f => f[3]).ToList();
         }
-        catch (IOException) { return false; }
+        catch (IOException) { return []; }
     }
 }

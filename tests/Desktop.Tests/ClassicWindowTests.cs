@@ -75,20 +75,13 @@ public class ClassicWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = ReturningPlayer("classic-start", 600);
+        // the frames leave room for the click after the title takes taps; the play screen then waits on its question
+        var window = ReturningPlayer("classic-start", 1200);
         var img = window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var until = DateTime.UtcNow.AddSeconds(20);
-            // the splash logs its name when it hands over; the title's cross-fade then clears
-            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
-            Thread.Sleep(1500);
-            var (x, y) = ToWindow(0, 0);
-            for (var attempt = 0; attempt < 3 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
-            {
-                WindowDriver.Click(_display, id, x, y);
-                Thread.Sleep(700);
-            }
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            steps.WaitFor("### TopLayer ready");
+            steps.ClickUntil((375, 667), "Data Check");
         });
         Assert.True(window.LogHas("Data Check"), "the start button never took the click");
 

@@ -25,38 +25,25 @@ public class ItemToolWindowTests
             .WithPrefs(new Dictionary<string, int> { ["FIRST_OPEN_FLAG"] = 0, ["SOUND_SETTING"] = 0 });
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            bool Wait(string line, double seconds = 10)
-            {
-                var until = DateTime.UtcNow.AddSeconds(seconds);
-                while (DateTime.UtcNow < until && !window.LogHas(line) && !p.HasExited) Thread.Sleep(100);
-                return window.LogHas(line);
-            }
-            void Click(float cx, float cy, int pause = 900)
-            {
-                var (x, y) = window.ToWindow(cx, cy);
-                WindowDriver.Click(_display, id, x, y);
-                Thread.Sleep(pause);
-            }
-            void ToQuestionAndClose(bool card)
-            {
-                if (card) Click(0, 0, 2000);   // the title card
-                Click(0, -108, 1500);          // the question dialog's button
-            }
-            if (!Wait("SplashLayer", 20)) return;
-            Thread.Sleep(1500);
-            Click(0, 145, 500);                // the first row
-            if (!Wait("Play stage 1 section 1")) return;
-            Thread.Sleep(2000);
-            ToQuestionAndClose(card: true);
+            // each click comes once the screen it hits takes taps, as the log tells
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            steps.WaitFor("### ItemToolStageSelectLayer ready");
+            steps.ClickUntil((375, 667 + 145), "Play stage 1 section 1");   // the first row
+            steps.WaitFor("ItemToolStageSelectLayer");                       // the play screen with its title card
+            steps.ClickUntil((375, 667), "### QuestionDialog shown");        // the title card's close asks the question
+            steps.ClickUntil((375, 667 - 108), "EtokiPlayLayer");            // the question dialog's button
+            steps.WaitFor("### play resumed");
             var (ox, oy) = PicturePixel(544 + 56 + 4, 518);
-            Click(ox, oy, 2500);
-            Click(0, -330, 1500);              // the miss screen's button: on to the retry screen
-            Click(-135, -300, 2500);           // retry
-            ToQuestionAndClose(card: false);
+            steps.ClickUntil((375 + ox, 667 + oy), "ItemToolPlayLayer");     // beside the rectangle: the miss screen
+            steps.ClickUntil((375, 667 - 330), "ItemToolMissLayer");         // the miss screen's button: on to retry
+            steps.WaitFor("### ItemToolRetryLayer ready");
+            steps.ClickUntil((375 - 135, 667 - 300), "ItemToolRetryLayer");  // retry: the question again
+            steps.WaitFor("### ItemToolPlayLayer ready");
+            steps.ClickUntil((375, 667 - 108), "EtokiPlayLayer");
+            steps.WaitFor("### play resumed");
             var (ix, iy) = PicturePixel(544 + 56 - 3, 518);
-            Click(ix, iy, 2500);
-            Click(0, -330, 1500);              // the clear screen's button
+            steps.ClickUntil((375 + ix, 667 + iy), "ItemToolPlayLayer");     // inside: the clear screen
+            steps.ClickUntil((375, 667 - 330), "ItemToolClearLayer");        // the clear screen's button
             // the window's quit: the quit sequence, exit 0
             System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])?.WaitForExit();
         }, "--build", window.Build, "--frames", window.Frames.ToString(), "--size", $"{window.Width}x{window.Height}");

@@ -33,7 +33,7 @@ public class QuitWindowTests
 
         var args = new List<string> { "--build", "classic", "--size", $"{window.Width}x{window.Height}" };
         // the frame limit is set where the clicks are long done; the other endings come after them
-        args.AddRange(ending == "frames" ? ["--frames", "1800"] : ["--frames", "100000"]);
+        args.AddRange(ending == "frames" ? ["--frames", "2400"] : ["--frames", "100000"]);
         var r = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(150), p =>
         {
             var id = WindowDriver.WaitForWindow(_display);
@@ -60,52 +60,18 @@ public class QuitWindowTests
         Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(saveFile))!["game_manager"]!["last_section_completed"]!);
     }
 
-    // Start, close the question, tap the answer, leave the clear screen: each click is repeated (spaced out, so that a
-    // late one cannot land on the next screen) until the log line that follows it appears.
+    // Start, close the question, tap the answer, leave the clear screen: each click comes once the screen it hits
+    // takes taps, as the log tells (a cross-fade's end, a dialog slid in, play handed back).
     private void AnswerTheFirstSectionRight(BuildWindow window, string id, Process p)
     {
-        Wait(window, p, "SplashLayer", 30);
-        Thread.Sleep(1500);
-        ClickUntil(window, id, p, Start, "Data Check", tries: 4, spacing: 1.0);
-        ClickUntil(window, id, p, QuestionClose, "EtokiPlayLayer", tries: 8, spacing: 4);
-        Thread.Sleep(800);
-        ClickUntil(window, id, p, Answer, "PlayLayer", tries: 4, spacing: 2.5, after: "EtokiPlayLayer");
-        Thread.Sleep(800);
-        ClickUntil(window, id, p, ClearNext, "ClearLayer", tries: 6, spacing: 2.5);
-    }
-
-    private void ClickUntil(BuildWindow window, string id, Process p, (float x, float y) canvas, string line, int tries, double spacing, string? after = null)
-    {
-        var (x, y) = WindowDriver.ToWindow(canvas.x, canvas.y, window.Width, window.Height);
-        for (var i = 0; i < tries && !p.HasExited; i++)
-        {
-            if (Has(window, line, after)) return;
-            WindowDriver.Click(_display, id, x, y);
-            var until = DateTime.UtcNow.AddSeconds(spacing);
-            while (DateTime.UtcNow < until && !Has(window, line, after)) Thread.Sleep(100);
-        }
-        Assert.True(Has(window, line, after), $"\"{line}\" never came after the clicks at {canvas}");
-    }
-
-    // Whether the log has the line (after the line `after`, when given).
-    private static bool Has(BuildWindow window, string line, string? after)
-    {
-        if (after is null) return window.LogHas(line);
-        try
-        {
-            using var reader = new StreamReader(new FileStream(window.LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            var messages = reader.ReadToEnd().Split('\n').Select(l => l.TrimEnd('\r').Split(' ', 4, StringSplitOptions.RemoveEmptyEntries))
-                .Where(f => f.Length == 4).Select(f => f[3]).ToList();
-            var from = messages.IndexOf(after);
-            return from >= 0 && messages.Skip(from + 1).Contains(line);
-        }
-        catch (IOException) { return false; }
-    }
-
-    private static void Wait(BuildWindow window, Process p, string line, int seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until && !p.HasExited && !window.LogHas(line)) Thread.Sleep(100);
+        var steps = new LogSteps(window, p, _display, id);
+        steps.WaitFor("### TopLayer ready");
+        steps.ClickUntil(Start, "Data Check");
+        steps.WaitFor("### QuestionDialog shown");
+        steps.ClickUntil(QuestionClose, "EtokiPlayLayer");
+        steps.WaitFor("### play resumed");
+        steps.ClickUntil(Answer, "PlayLayer");          // the clear screen, switched to at once
+        steps.ClickUntil(ClearNext, "ClearLayer");
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -29,7 +29,8 @@ public class DialogBase : MonoBehaviour
     public void Show()
     {
         var time = UIManager.Instance?.DialogDispTime ?? 0f;
-        transform.DOLocalMoveY(UIManager.DialogShownY, time);
+        var name = gameObject.name;
+        transform.DOLocalMoveY(UIManager.DialogShownY, time).OnComplete(() => Debug.Log($"### {name} shown"));
     }
 
     /// <summary>Runs the hide callback, then hides the dialog by its name.</summary>
@@ -65,6 +66,7 @@ public class DialogBase : MonoBehaviour
         var ui = UIManager.Instance;
         if (ui != null && ui.IsPlayPaused) return;
         game.isPlaying = true;
+        Debug.Log("### play resumed");
     }
 
     /// <summary>Binds a click on the child at <paramref name="name"/>; a missing child is skipped silently.</summary>

@@ -54,6 +54,7 @@ public class FadeLayer : LayerBase
             _running--;
             if (_running <= 0 && _bg != null) _bg.enabled = false;
             if (ui != null) ui.IsHeader = dispHeader;
+            Debug.Log($"### {name} ready");   // the cover is off: the screen takes taps from here
         });
     }
 
