@@ -50,8 +50,37 @@ internal static class FieldValues
             if (ch == -2) return "";
             if (ch is >= 0 and < 0xD800 or > 0xDFFF && (s.Length != 3 || ch >= 0x800))
                 return OneCharTexts[ch] ??= ((char)ch).ToString();
+            if (s.Length <= RepeatMaxBytes && Repeated(s) is { } repeated) return repeated;
         }
         return reader.GetString();
+    }
+
+    // Texts that recur through a document (hints, result lines, names shared by stages) share one string: a small
+    // table per thread keeps the last text read for each hash of its bytes; a text that differs replaces it.
+    private const int RepeatSlots = 1024;
+    private const int RepeatMaxBytes = 96;
+    [ThreadStatic] private static string?[]? _repeats;
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>The text of these bytes, shared with the last equal one read; null for bytes that are not UTF-8 (the reader reports them).</summary>
+    private static string? Repeated(ReadOnlySpan<byte> utf8)
+    {
+        Span<char> chars = stackalloc char[RepeatMaxBytes];
+        int n;
+        try { n = StrictUtf8.GetChars(utf8, chars); }
+        catch (System.Text.DecoderFallbackException) { return null; }
+        var text = chars[..n];
+        var h = utf8.Length;
+        h = h * 31 + utf8[0];
+        h = h * 31 + utf8[^1];
+        h = h * 31 + utf8[utf8.Length >> 1];
+        h = h * 31 + utf8[(utf8.Length * 3) >> 2];
+        h = (h ^ (h >> 10)) & (RepeatSlots - 1);
+        var table = _repeats ??= new string?[RepeatSlots];
+        var cached = table[h];
+        if (cached is not null && text.SequenceEqual(cached)) return cached;
+        return table[h] = new string(text);
     }
 
     private static JsonException Wrong(in Utf8JsonReader reader, string key, string expected) =>
