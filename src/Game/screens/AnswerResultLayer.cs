@@ -40,12 +40,18 @@ public abstract class AnswerResultLayer : LayerBase
         base.Initialize();
         var g = GameManager.Instance;
         if (g == null) return;
-        g._firstCheck.TryAdd(g.SelectStageNumber + "_" + g.CurrentSection, Cleared);
-        if (!Cleared) g.StageMissCount += 1;
+        if (RecordsTry)
+        {
+            g._firstCheck.TryAdd(g.SelectStageNumber + "_" + g.CurrentSection, Cleared);
+            if (!Cleared) g.StageMissCount += 1;
+        }
         OnEntry();
         SoundManager.Instance?.Play(EntrySound);
         ClassRank.Judge(Rank, Cleared, g.GetPlayData().status);
     }
+
+    /// <summary>Whether the screen records the first try and counts the miss (a mode without them turns it off).</summary>
+    protected virtual bool RecordsTry => true;
 
     /// <summary>Screen-specific entry work between the first-try record and the sound.</summary>
     protected virtual void OnEntry() { }

@@ -49,9 +49,9 @@ public abstract class ClassicLayer : LayerBase
     }
 
     /// <summary>The stage list, or the paged list when the build uses it; with the header.</summary>
-    protected void OpenStageList(bool allowPaged)
+    protected void OpenStageList(bool allowPaged, bool clickSound = true)
     {
-        SoundManager.Instance?.Play("btn_click");
+        if (clickSound) SoundManager.Instance?.Play("btn_click");
         var paged = allowPaged && GameManager.Instance is { _useStageSelectPage: true };
         LayerManager.Instance?.ChangeLayer(paged ? Names.StageSelectPage : Names.StageSelect, true);
     }

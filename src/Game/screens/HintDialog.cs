@@ -61,12 +61,16 @@ public class HintDialog : DialogBase
     public override void Initialize()
     {
         var h = CurrentSection?.Hint ?? "";
-        if (HintGate.IsPictureHint(h))
+        if (!PatternFromLayout)
         {
-            _hintImage?.gameObject.SetActive(false);
-            _hintPattern = HintPattern.PartiallyHidden;
+            if (HintGate.IsPictureHint(h))
+            {
+                _hintImage?.gameObject.SetActive(false);
+                _hintPattern = HintPattern.PartiallyHidden;
+            }
+            else _hintPattern = HintPattern.Text;
         }
-        else _hintPattern = HintPattern.Text;
+        else if (_hintPattern == HintPattern.PartiallyHidden) _hintImage?.gameObject.SetActive(false);
         // a picture hint of an earlier section may have left the panel hidden and its picture shown
         _pictureOverPlay = false;
         _imageBG?.SetActive(true);
@@ -76,7 +80,7 @@ public class HintDialog : DialogBase
         var record = g?.GetPlayData();
         hints = (record?.hints ?? "").Split(',');
         _closeButton?.SetActive(true);
-        var flag = record?.GetHint(g!.CurrentSection) ?? "0";
+        var flag = g == null ? "0" : record?.GetHint(HintIndex(g)) ?? "0";
         if (flag == "0") _coverHint?.gameObject.SetActive(true);
         else
         {
@@ -90,10 +94,34 @@ public class HintDialog : DialogBase
         }
         else if (_hintText != null) _hintText.text = h;
 
-        var s = RemoteStatus;
-        var title = HintGate.Title(GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
+        var title = LidTitle();
         if (title != null && _hintTitleText != null) _hintTitleText.text = title;
     }
+
+    /// <summary>Whether the hint's kind (text or picture) is the layout's, not read from the hint's name.</summary>
+    protected virtual bool PatternFromLayout => false;
+
+    /// <summary>The index of the current hint's flag: the section; below 0 the hint opens without a flag.</summary>
+    protected virtual int HintIndex(GameManager g) => g.CurrentSection;
+
+    /// <summary>The number of flags a stage record is grown to when a flag is set.</summary>
+    protected virtual int HintFlagCount(GameManager g) => StageProgress.SectionCount(g.SelectStageNumber);
+
+    /// <summary>The lid's question; null keeps the one shown before.</summary>
+    protected virtual string? LidTitle()
+    {
+        var s = RemoteStatus;
+        return HintGate.Title(GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
+    }
+
+    /// <summary>The way the hint button's unlock goes.</summary>
+    protected virtual HintGate.Path UnlockPath()
+    {
+        var s = RemoteStatus;
+        return HintGate.Choose(s?.IsReview ?? 0, GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
+    }
+
+    protected static Status? RemoteRecord => RemoteStatus;
 
     // An unlocked picture hint lies over the running play screen, without its panel and close button; the dialog
     // cover goes too, or it would take the taps meant for the picture under the hint (unless another dialog that
@@ -116,9 +144,7 @@ public class HintDialog : DialogBase
     public void OnPointerClickHintButton()
     {
         var g = GameManager.Instance;
-        var s = RemoteStatus;
-        var path = HintGate.Choose(s?.IsReview ?? 0, GameManager.GetBadgeCount(), s?.HintReview ?? 0, s?.QuestionNum ?? 0);
-        switch (path)
+        switch (UnlockPath())
         {
             case HintGate.Path.Review:
                 Debug.Log("ん？HintCount = " + g?.HintCount);
@@ -138,10 +164,13 @@ public class HintDialog : DialogBase
             case HintGate.Path.Questionnaire:
                 QuestionnairePath();
                 break;
+            case HintGate.Path.Paid:
+                DoOtherHintProcess();
+                break;
         }
     }
 
-    public void DoOtherHintProcess()
+    public virtual void DoOtherHintProcess()
     {
         var s = RemoteStatus;
         switch (HintGate.BadgeUsedUp(s?.HintReview ?? 0, s?.QuestionNum ?? 0))
@@ -152,7 +181,7 @@ public class HintDialog : DialogBase
         }
     }
 
-    private void VideoPath()
+    protected void VideoPath()
     {
         var max = MaxAdManager.Instance;
         if (max != null)
@@ -165,7 +194,7 @@ public class HintDialog : DialogBase
         StartCoroutine(ShowReward());
     }
 
-    private void QuestionnairePath()
+    protected void QuestionnairePath()
     {
         UIManager.Instance?.ShowDialog("QandADialog");
         MaxAdManager.Instance?.HideBanner();
@@ -181,9 +210,10 @@ public class HintDialog : DialogBase
         var g = GameManager.Instance;
         if (g == null) return;
         var stage = StageProgress.Stage(g.SelectStageNumber);
-        var eventName = HintGate.EventName(stage?.StageId ?? 0, g.CurrentSection);
+        var index = HintIndex(g);
+        var eventName = HintGate.EventName(stage?.StageId ?? 0, index);
         var record = g.GetPlayData();
-        record.SetHint(g.CurrentSection, "1", StageProgress.SectionCount(g.SelectStageNumber));
+        record.SetHint(index, "1", HintFlagCount(g));
         hints = record.hints.Split(',');
         g.Save();
         AnalyticsManager.Instance?.SendFirebaseLogEvent(eventName);

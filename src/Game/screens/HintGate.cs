@@ -19,11 +19,18 @@ public static class HintGate
         Video = 3,
         /// <summary>The questionnaire is shown and the hint opens 0.5 s later.</summary>
         Questionnaire = 4,
+        /// <summary>Badge used up: the dialog's own paid branch decides.</summary>
+        Paid = 5,
+        /// <summary>Never reviewed: the review dialog asks, and the review pays for the hint.</summary>
+        ReviewDialog = 6,
+        /// <summary>Never reviewed: the store page opens, which pays for the hint.</summary>
+        StoreReview = 7,
     }
 
     public const string TitleFree = "ヒントを見ますか?";
     public const string TitleVideo = "動画を視聴して\nヒントを見ますか?";
     public const string TitleQuestionnaire = "アンケートに答えて\nヒントを見ますか?";
+    public const string TitleReview = "レビューをして\nヒントを見ますか?";
 
     /// <summary>The way an unlock goes.</summary>
     public static Path Choose(int isReview, int badge, int hintReview, long questionNum)
@@ -56,4 +63,35 @@ public static class HintGate
 
     /// <summary>Whether a hint names a picture.</summary>
     public static bool IsPictureHint(string? hint) => hint is not null && hint.Contains(".png", StringComparison.Ordinal);
+
+    // ---- the chat story's table: before any video or questionnaire a player who never reviewed is asked to ----
+
+    /// <summary>The chat hint's way: free in a review build and while the badge lasts; at 0 the paid branch; below 0 the video or questionnaire.</summary>
+    public static Path LineChoose(int isReview, int badge, long questionNum)
+    {
+        if (isReview == 1) return Path.Review;
+        if (badge > 0) return Path.Badge;
+        if (badge == 0) return Path.Paid;
+        return questionNum <= 0 ? Path.Video : Path.Questionnaire;
+    }
+
+    /// <summary>The chat hint's paid branch at badge 0.</summary>
+    public static Path LinePaid(bool reviewDone, int hintReview, bool reviewDialog)
+    {
+        if (!reviewDone) return reviewDialog ? Path.ReviewDialog : Path.StoreReview;
+        return hintReview == 1 ? Path.Video : Path.Questionnaire;
+    }
+
+    /// <summary>The chat hint's lid question.</summary>
+    public static string LineTitle(int isReview, int badge, bool reviewDone, int hintReview, long questionNum)
+    {
+        if (isReview == 1 || badge > 0) return TitleFree;
+        if (badge < 0) return questionNum <= 0 ? TitleVideo : TitleQuestionnaire;
+        return LinePaid(reviewDone, hintReview, reviewDialog: false) switch
+        {
+            Path.Video => TitleVideo,
+            Path.Questionnaire => TitleQuestionnaire,
+            _ => TitleReview,
+        };
+    }
 }

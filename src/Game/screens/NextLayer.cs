@@ -32,7 +32,7 @@ public class NextLayer : ClassicLayer
     private ScrollRect? _explane;
     private Text? _explaneText;
 
-    public string ShareTextValue => _shareText;
+    public string ShareTextValue { get => _shareText; protected set => _shareText = value; }
 
     /// <summary>The attribution event's prefix before the section's id: none in the classic form.</summary>
     protected virtual string AttributionPrefix => AttributionEvent.ClassicPrefix;

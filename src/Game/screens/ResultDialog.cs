@@ -72,8 +72,8 @@ public class ResultDialog : DialogBase
         else
         {
             g.IsRetry = true;
-            var target = ReviewOn && g.CurrentSection == -1 ? "ChatPlayLayer" : "EtokiPlayLayer";
-            if (target == "EtokiPlayLayer") LayerManager.Instance?.PreInitialize(target);
+            var target = Game.Modes.Picture.EtokiRoutes.ResultDialog(Game.Modes.Picture.EtokiRoutes.Current());
+            if (target == Game.Modes.Picture.EtokiRoutes.Play) LayerManager.Instance?.PreInitialize(target);
             LayerManager.Instance?.ChangeLayer(target, true);
         }
         Close();
@@ -91,7 +91,7 @@ public class ResultDialog : DialogBase
             LayerManager.Instance?.ChangeLayer("EtokiStageSelectLayer", true);
             return;
         }
-        var target = ReviewOn && g.CurrentSection == -1 ? "ChatPlayLayer" : "EtokiPlayLayer";
+        var target = Game.Modes.Picture.EtokiRoutes.ResultDialog(Game.Modes.Picture.EtokiRoutes.Current());
         DOTween.Sequence()
             .AppendCallback(() => LayerManager.Instance?.PreInitialize(target))
             .AppendInterval(0.1f)

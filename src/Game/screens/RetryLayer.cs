@@ -42,9 +42,20 @@ public class RetryLayer : ClassicLayer
     {
         SoundManager.Instance?.Play("btn_click");
         var max = MaxAdManager.Instance;
-        if (max != null) max.RewardCallback = () => LayerManager.Instance?.ChangeLayer(Names.Clear, true);
+        if (max != null)
+            max.RewardCallback = () =>
+            {
+                LayerManager.Instance?.ChangeLayer(Names.Clear, true);
+                OnAnswerPaid();
+            };
         ModelManager.Instance?.ShowNativeSelectDialog(RevealMessage, () => StartCoroutine(ShowReward()), null);
     }
+
+    /// <summary>Run when the video paid for the answer, after the switch to the clear screen; nothing here.</summary>
+    protected virtual void OnAnswerPaid() { }
+
+    /// <summary>Whether the list button plays the click sound.</summary>
+    protected virtual bool ListClickSound => true;
 
     public IEnumerator ShowReward()
     {
@@ -58,5 +69,5 @@ public class RetryLayer : ClassicLayer
         ShareManager.Instance?.Share(_shareText);
     }
 
-    public virtual void OnPointerClickBtnList() => OpenStageList(allowPaged: true);
+    public virtual void OnPointerClickBtnList() => OpenStageList(allowPaged: true, ListClickSound);
 }

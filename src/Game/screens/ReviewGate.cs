@@ -45,6 +45,9 @@ public sealed class ReviewGate
         return true;
     }
 
+    /// <summary>The review dialog in its default form now (nothing follows its close); the count starts again.</summary>
+    public void ShowReview() => ShowReview(UIManager.Instance, false);
+
     private void ShowReview(UIManager? ui, bool showQuestion)
     {
         var settings = EditorSettingData.Load();

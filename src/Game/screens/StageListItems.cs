@@ -17,9 +17,10 @@ public static class StageListItems
     /// The first half of a tap on a list item, shared by the stage list and the stage dialog: the sound, the
     /// locked-item rule (only debug mode opens a locked stage, and the list is drawn again), the guard against a
     /// second tap, and the selected stage. Returns the stage index, or -1 when the tap ends here.
-    /// <paramref name="listScreen"/> is the list screen shown again after a debug unlock.
+    /// <paramref name="listScreen"/> is the list screen shown again after a debug unlock (a cross-fade with
+    /// <paramref name="crossFade"/>).
     /// </summary>
-    public static int BeginItemTap(Transform list, string itemPath, string itemName, ref bool onClicked, string listScreen)
+    public static int BeginItemTap(Transform list, string itemPath, string itemName, ref bool onClicked, string listScreen, bool crossFade = false)
     {
         SoundManager.Instance?.Play("btn_click");
         var game = GameManager.Instance;
@@ -32,7 +33,7 @@ public static class StageListItems
                 record.status = (int)StageSelectLayer.StageStatus.Open;
                 game.levelSaveDatas[index] = record;
             }
-            LayerManager.Instance?.SetLayer(listScreen);
+            StagePlayStart.SwitchTo(listScreen, crossFade);
             return -1;
         }
         if (onClicked) return -1;

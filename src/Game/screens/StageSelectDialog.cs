@@ -98,15 +98,11 @@ public class StageSelectDialog : DialogBase
         GoToPlay(itemName);
     }
 
-    /// <summary>The list screen shown again after a debug unlock.</summary>
-    protected virtual string ListScreen => ScreenNames.Classic.StageSelect;
+    /// <summary>The list screen shown again after a debug unlock: the one that opened the dialog.</summary>
+    protected virtual string ListScreen => Opener is { } list ? list.gameObject.name : ScreenNames.Classic.StageSelect;
 
     /// <summary>"ChatPlayLayer" in review mode at section -1, else "EtokiPlayLayer".</summary>
-    public static string PlayTarget()
-    {
-        var game = GameManager.Instance;
-        return CurrentStatus?.IsReview == 1 && game?.CurrentSection == -1 ? "ChatPlayLayer" : "EtokiPlayLayer";
-    }
+    public static string PlayTarget() => Game.Modes.Picture.EtokiRoutes.GroupDialog(Game.Modes.Picture.EtokiRoutes.Current());
 
     public void GoToPlay(string itemName)
     {

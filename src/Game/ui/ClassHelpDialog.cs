@@ -8,6 +8,9 @@ public class ClassHelpDialog : DialogBase
 {
     public override bool PausesPlay => true;
 
+    /// <summary>The list shown after a reset where the build has it.</summary>
+    public const string ListScreen = "EtokiStageSelectLayer";
+
     public override void Create()
     {
         base.Create();
@@ -43,6 +46,9 @@ public class ClassHelpDialog : DialogBase
             etoki.SetClass(false);
         }
         OnClose();
-        LayerManager.Instance?.SetLayer("EtokiStageSelectLayer");
+        // a build without that list shows its current screen again, so the reopened stages show at once
+        var layers = LayerManager.Instance;
+        if (layers == null) return;
+        layers.SetLayer(layers.LayerNames.Contains(ListScreen) ? ListScreen : layers.LayerNanme);
     }
 }

@@ -65,8 +65,8 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>One random action; returns its kind.</summary>
-    private static string Act(ClassicRun run, Random random)
+    /// <summary>One random action; returns its kind. Picture taps aim at the play screen <paramref name="playScreen"/>.</summary>
+    internal static string Act(ClassicRun run, Random random, string playScreen = "PlayLayer")
     {
         if (run.NativeDialog.IsShowing)
         {
@@ -74,7 +74,7 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
             return "native answer";
         }
         // play moves on: while the picture takes taps, a third of the actions tap in or beside the answer
-        if (run.Screen == "PlayLayer" && ClassicRun.Game.isPlaying && ClassicRun.Section is not null && random.Next(3) == 0)
+        if (run.Screen == playScreen && ClassicRun.Game.isPlaying && ClassicRun.Section is not null && random.Next(3) == 0)
         {
             run.TapCanvas(random.Next(2) == 0 ? run.AnswerPoint() : run.MissPoint());
             return "picture tap";

@@ -29,7 +29,7 @@ internal sealed class EtokiRun : ClassicRun
     /// <summary>Waits for the case card, reads its number and name, and taps it away.</summary>
     public (string Number, string Name) TapCard()
     {
-        WaitFor(() => Card is { activeInHierarchy: true }, "the case card");
+        WaitFor(() => Card is { activeInHierarchy: true } && Screens.Fade is not { IsFading: true }, "the case card");
         StepSeconds(0.1f);
         var shown = (TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/StageText"), TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/Text"));
         Tap(OverUI + "EtokiPlayTitleLayer(Clone)");

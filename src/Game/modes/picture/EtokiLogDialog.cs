@@ -78,7 +78,13 @@ public class EtokiLogDialog : DialogBase
     public void CreateList()
     {
         if (_contentRectTransform != null)
-            foreach (var old in _contentRectTransform.Children.ToList()) Destroy(old.gameObject);
+            foreach (var old in _contentRectTransform.Children.ToList())
+            {
+                // gone from the look-ups at once, though the object itself goes at the end of the frame
+                old.gameObject.SetActive(false);
+                old.gameObject.name = "";
+                Destroy(old.gameObject);
+            }
         var sections = Stage()?.Section ?? [];
         _rowCount = 0;
         if (Listitem != null && _contentRectTransform != null)
