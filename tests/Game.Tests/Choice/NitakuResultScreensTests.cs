@@ -78,7 +78,7 @@ public sealed class NitakuResultScreensTests
     }
 
     [Fact]
-    public void The_lock_dialog_no_keeps_the_stage_locked_and_a_paid_video_opens_and_plays_it()
+    public void The_lock_dialog_no_keeps_the_stage_locked_a_paid_video_opens_it_and_without_a_video_it_is_offered_again()
     {
         using var run = new TwoChoiceRun();
         run.WaitForScreen("NitakuTopLayer");
@@ -101,7 +101,8 @@ public sealed class NitakuResultScreensTests
         Assert.Equal("NitakuStageSelectLayer", run.Screen);
         Assert.Equal(1, Statuses()[2]);
 
-        // the screen again, yes, the video: the stage opens and plays with its title
+        // the screen again, yes, the video: the stage opens and plays with its title; no video loads after it
+        Engine.Sdk.SdkServices.FakeMediation.DefaultLoad = Engine.Sdk.LoadOutcome.Failed(2);
         (g.LastCompletedLevel, g.LastCompletedSection) = (1, 1);
         SetStatuses(2, 0, 1, 1);
         ShowNext(run, 1, 1);
@@ -112,6 +113,26 @@ public sealed class NitakuResultScreensTests
         Assert.Equal((2, 2, 0), (g.LastCompletedLevel, g.SelectStageNumber, g.CurrentSection));
         Assert.Equal([2, 2, 0, 1], Statuses());
         run.WaitFor(() => run.IsActive(L + "NitakuPlayLayer/Title"), "the title plate");
+
+        // no video ready: yes changes nothing, no message; the next button offers the dialog again
+        (g.LastCompletedLevel, g.LastCompletedSection) = (1, 1);
+        SetStatuses(2, 0, 1, 1);
+        var next = ShowNext(run, 1, 1);
+        var asked = run.NativeDialog.Shown.Count;
+        run.NativeDialog.Script(NativeDialogResult.Yes);
+        run.Tap(L + "NitakuNextLayer/btn_next");
+        run.StepSeconds(2f);
+        Assert.Null(run.Ads.FullScreenShown);
+        Assert.Contains(run.Host.Log.Entries, e => e.Message == "Ad not ready");
+        Assert.Equal("NitakuNextLayer", run.Screen);
+        Assert.Equal(asked + 1, run.NativeDialog.Shown.Count);
+        Assert.True(next.CheckRewardLock);
+        Assert.Equal(1, Statuses()[2]);
+        run.NativeDialog.Script(NativeDialogResult.No);
+        run.Tap(L + "NitakuNextLayer/btn_next");
+        Assert.Equal(asked + 2, run.NativeDialog.Shown.Count);
+        Assert.Equal(ModelManager.DefaultSelectMessage, run.NativeDialog.Shown[^1].Message);
+        run.WaitForScreen("NitakuStageSelectLayer");
         Assert.Empty(run.Errors);
     }
 

@@ -183,9 +183,13 @@ public sealed class QuizResultScreensTests
         Select(1, 0);
         Open(run, "QuizScoreLayer");
         var layer = (QuizScoreLayer)BuildRun.Screens.GetLayer("QuizScoreLayer")!;
-        run.StepSeconds(layer._motionTime + 0.1f);
         var on = Resources.Load<Sprite>("ui/star_on");
-        Assert.Equal(lit, layer._scoreIconList.Count(i => i!.sprite == on));
+        int Lit() => layer._scoreIconList.Count(i => i!.sprite == on);
+        // the stars light one after another over the tween's time
+        run.StepSeconds(layer._motionTime / 2);
+        Assert.InRange(Lit(), 1, lit == 1 ? 1 : lit - 1);
+        run.StepSeconds(layer._motionTime / 2 + 0.1f);
+        Assert.Equal(lit, Lit());
         Assert.Equal(0, Game.StageMissCount);
         run.Tap(L + "QuizScoreLayer/btn_next");
         run.WaitForScreen("QuizPlayLayer");

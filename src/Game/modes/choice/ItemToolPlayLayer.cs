@@ -23,6 +23,9 @@ public class ItemToolPlayLayer : TwoChoicePlayLayer
 
     private GameObject? _btnBack, _btnHint, _btnQuestion, _btnSetting;
     private Image? _btnAImage, _btnBImage;
+
+    // further answer pictures of the layout; this screen has two answers
+    public Image? _btnCImage, _btnDImage, _btnEImage;
     private Sprite? _dotOn, _dotOff;
 
     public override ScreenNames Names => TwoChoiceScreens.ItemTool;

@@ -157,6 +157,9 @@ public class ShindanLayer : ShindanQuestionLayer
         SoundManager.Instance?.Play("btn_click");
         if (_selectedImage != null) _selectedImage.sprite = SetAnswerBGImage(num);
         if (_resultImage != null) _resultImage.sprite = SetAnswerImage(num);
+        // the panel names the answer it shows: its letter and the text of its button
+        if (Child<Text>("ShindanConfirm/ImageBg/Letter") is { } letter) letter.text = num is >= 1 and <= ChoiceCount ? ((char)('A' + num - 1)).ToString() : "";
+        if (Child<Text>("ShindanConfirm/ImageBg/Text") is { } answer) answer.text = ChoiceText(num)?.text ?? "";
         _selectedItemNum = num;
         Invoke(nameof(ShowShindanConfirm), ConfirmDelay);
     }
