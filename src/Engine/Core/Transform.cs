@@ -82,9 +82,23 @@ public class Transform : Component
     }
 
     /// <summary>Marks this object and the children whose size follows its own (stretched between anchors).</summary>
+    /// <summary>Set while a layout group places a child whose size it controls: the group's own inputs do not depend on
+    /// that size, so the resize is laid out below the child only (<see cref="PlacedByLayout"/>), not up its parents.</summary>
+    internal static bool PlacingByLayout;
+
+    /// <summary>Children resized by their layout group during a layout pass, laid out below them in its next round.</summary>
+    internal static readonly List<Transform> PlacedByLayout = new();
+
     private void Resized()
     {
-        MarkLayout(this, false);
+        if (PlacingByLayout)
+        {
+            if (!_layoutDirty) PlacedByLayout.Add(this);
+            _layoutDirty = true;
+            LayoutMarks++;
+            InvalidateBounds();
+        }
+        else MarkLayout(this, false);
         var ch = _children;
         for (var i = 0; i < ch.Count; i++)
         {

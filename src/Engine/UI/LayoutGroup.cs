@@ -66,10 +66,15 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
         {
             aMin.y = 1; aMax.y = 1; sd.y = size; ap.y = -pos - size * (1f - pv.y);
         }
-        if (rect.anchorMin != aMin) rect.anchorMin = aMin;
-        if (rect.anchorMax != aMax) rect.anchorMax = aMax;
-        if (rect.sizeDelta != sd) rect.sizeDelta = sd;
-        if (rect.anchoredPosition != ap) rect.anchoredPosition = ap;
+        Transform.PlacingByLayout = true;
+        try
+        {
+            if (rect.anchorMin != aMin) rect.anchorMin = aMin;
+            if (rect.anchorMax != aMax) rect.anchorMax = aMax;
+            if (rect.sizeDelta != sd) rect.sizeDelta = sd;
+            if (rect.anchoredPosition != ap) rect.anchoredPosition = ap;
+        }
+        finally { Transform.PlacingByLayout = false; }
     }
 
     /// <summary>Places a child along an axis keeping its size.</summary>

@@ -32,6 +32,11 @@ internal sealed class LayoutPass
             _controllers.Clear();
             for (var i = 0; i < roots.Count; i++)
                 if (roots[i]._layoutDirty) { any = true; Collect(roots[i], false); }
+            // children their groups resized last round (or last frame): below them only, top-down as they were placed
+            var placed = Transform.PlacedByLayout;
+            for (var i = 0; i < placed.Count; i++)
+                if (placed[i]._layoutDirty && InActiveHierarchy(placed[i])) { any = true; Collect(placed[i], false); }
+            placed.Clear();
             if (!any || _controllers.Count == 0) break;
 
             for (var i = _controllers.Count - 1; i >= 0; i--) if (_controllers[i] is LayoutGroup g) Guard(g, 0);
@@ -84,6 +89,16 @@ internal sealed class LayoutPass
             else if (c is LayoutGroup g) { if (axis == 0) g.SetLayoutHorizontal(); else g.SetLayoutVertical(); }
         }
         catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private static bool InActiveHierarchy(Transform t)
+    {
+        for (var p = t; p is not null; p = p._parent)
+        {
+            var g = p.gameObject;
+            if (g._destroyed || !g._activeSelf || g._isTemplate) return false;
+        }
+        return true;
     }
 
     private void Collect(Transform t, bool all)

@@ -16,7 +16,7 @@ public sealed class UISystem
 
     static UISystem()
     {
-        World.WorldReset += w => { _world = w; _current = new UISystem(w); };
+        World.WorldReset += w => { _world = w; _current = new UISystem(w); Transform.PlacedByLayout.Clear(); };
     }
 
     /// <summary>The UI system of <see cref="World.Current"/> (made and hooked in on first use).</summary>

@@ -40,15 +40,21 @@ public abstract class AnswerResultLayer : LayerBase
         base.Initialize();
         var g = GameManager.Instance;
         if (g == null) return;
-        if (RecordsTry)
-        {
-            g._firstCheck.TryAdd(g.SelectStageNumber + "_" + g.CurrentSection, Cleared);
-            if (!Cleared) g.StageMissCount += 1;
-        }
+        if (RecordsTry) CheckFirstCheck(g);
         OnEntry();
         SoundManager.Instance?.Play(EntrySound);
-        ClassRank.Judge(Rank, Cleared, g.GetPlayData().status);
+        AddClassPoint(g);
     }
+
+    /// <summary>The first try of the section is recorded (a miss also counts for the stage's score).</summary>
+    protected void CheckFirstCheck(GameManager g)
+    {
+        g._firstCheck.TryAdd(g.SelectStageNumber + "_" + g.CurrentSection, Cleared);
+        if (!Cleared) g.StageMissCount += 1;
+    }
+
+    /// <summary>The class points move by the answer while the stage is open.</summary>
+    protected void AddClassPoint(GameManager g) => ClassRank.Judge(Rank, Cleared, g.GetPlayData().status);
 
     /// <summary>Whether the screen records the first try and counts the miss (a mode without them turns it off).</summary>
     protected virtual bool RecordsTry => true;

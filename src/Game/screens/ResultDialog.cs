@@ -111,6 +111,8 @@ public class ResultDialog : DialogBase
             Close();
             return;
         }
+        // after a wrong answer the play screen that judged it takes taps again, its timers going on
+        (Opener as Game.Modes.Picture.EtokiPlayLayer)?.Rearm();
         if (_showQuestion)
         {
             UIManager.Instance?.ShowDialog("QuestionDialog");

@@ -70,6 +70,7 @@ public class ChangedLayoutTests
         After("row height", () => Row(3).GetComponent<LayoutElement>()!.preferredHeight = 80);
         Assert.Equal(Rows * 50 + 30, _content.rect.height, 2);
         Assert.Equal(Row(3).WorldRect.yMin, Row(4).WorldRect.yMax, 2);
+        Assert.Equal(80, label.rectTransform.rect.height, 2); // the row's own group laid out again inside the taller row
         After("row hidden", () => Row(0).gameObject.SetActive(false));
         Assert.Equal((Rows - 1) * 50 + 30, _content.rect.height, 2);
         Assert.Equal(_content.WorldRect.yMax, Row(1).WorldRect.yMax, 2);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Data;
 using Game.Modes.Picture;
 using Game.Screens;
 using Game.Tests.Framework;
@@ -171,5 +172,27 @@ public sealed class EtokiPlayScreenTests
             if (run.Screen != shown[^1]) shown.Add(run.Screen);
         }
         return shown;
+    }
+
+    [Fact]
+    public void InReviewTheResultDialogReplacesTheScreensAndAWrongAnswersCloseRearmsPlay()
+    {
+        using var run = ToPlay();
+        RemoteDataManager.Instance!.GetStatus()!.IsReview = 1;
+        EtokiManager.Instance!.UseResultDialogMode = true;
+        run.TapPicture(run.MissPoint());
+        run.WaitForDialog("ResultDialog");
+        Assert.Equal("EtokiPlayLayer", run.Screen);
+        var left = EtokiRun.PlayScreen.CountDown;
+        run.Tap(BuildRun.Dialogs + "ResultDialog/btn_close");
+        run.WaitFor(() => !BuildRun.Ui.IsShowing("ResultDialog") && Game.isPlaying, "play again after the close");
+        Assert.False(run.IsActive(EtokiRun.Play + "AnswerIcon"));
+        run.StepSeconds(1f);
+        Assert.True(EtokiRun.PlayScreen.CountDown < left, "the bar did not go on");
+        run.TapPicture(run.AnswerPoint());
+        run.WaitForDialog("ResultDialog");
+        run.Tap(BuildRun.Dialogs + "ResultDialog/btn_next");
+        run.WaitForScreen("EtokiPlayLayer");
+        Assert.Equal(1, Game.CurrentSection);
     }
 }

@@ -32,13 +32,23 @@ public class EtokiStageSelectLayer : StageSelectLayer
     public override void Create()
     {
         base.Create();
-        if (_selectType != SelectListType.GroupSelect) return;
-        for (var i = 0; i < _groupNumber; i++)
+        GroupListInitialize();
+    }
+
+    /// <summary>In group mode, binds the group buttons "GroupList_0" to "GroupList_{n-1}"; each opens its group.</summary>
+    public void GroupListInitialize()
+    {
+        var groups = _selectType == SelectListType.GroupSelect;
+        for (var i = 0; i < Math.Max(_groupNumber, 2); i++)
         {
             var group = i;
             var name = "GroupList_" + i.ToString(CultureInfo.InvariantCulture);
             var path = transform.Find(CANVAS_SCROLLVIEW_PATH + name) != null ? CANVAS_SCROLLVIEW_PATH + name : name;
-            if (transform.Find(path) == null)
+            var button = transform.Find(path);
+            // the buttons show in group mode only
+            button?.gameObject.SetActive(groups && i < _groupNumber);
+            if (!groups || i >= _groupNumber) continue;
+            if (button == null)
             {
                 Debug.LogWarning("EtokiStageSelectLayer: no group button " + name);
                 continue;
