@@ -16,10 +16,15 @@ public abstract class CoverOverlay : MonoBehaviour
         if (ui.OverFade != null) ui.OverFade.enabled = true;
     }
 
-    /// <summary>Shows the start notice, then removes the overlay.</summary>
+    /// <summary>The step this overlay hands play back with (its creator's); none leaves the start notice to its opener's.</summary>
+    protected virtual Action? HandBack => null;
+
+    /// <summary>Shows the start notice, which runs this overlay's hand-back step when it closes, then removes the overlay.</summary>
     public void ShowStartDialog()
     {
-        UIManager.Instance?.ShowDialog("StartDialog");
+        var ui = UIManager.Instance;
+        if (ui?.GetDialog("StartDialog") is StartDialog start) start.QuestionStep = HandBack;
+        ui?.ShowDialog("StartDialog");
         Destroy(gameObject);
     }
 }

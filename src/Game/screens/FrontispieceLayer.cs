@@ -11,6 +11,8 @@ public class FrontispieceLayer : CoverOverlay
     /// <summary>Run when the frontispiece closes (the classic play screen's question step).</summary>
     public Action? Callback;
 
+    protected override Action? HandBack => Callback;
+
     public void SetImage(int num)
     {
         var image = GetComponent<Image>();

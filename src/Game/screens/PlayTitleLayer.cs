@@ -13,6 +13,8 @@ public class PlayTitleLayer : CoverOverlay
     /// <summary>The question step of the screen that created the card.</summary>
     public Action? QuestionCallback { get; set; }
 
+    protected override Action? HandBack => QuestionCallback;
+
     public void SetText(int stageId, string text)
     {
         var stage = transform.Find("StageText")?.GetComponent<Text>();

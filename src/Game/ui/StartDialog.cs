@@ -8,17 +8,29 @@ public class StartDialog : DialogBase
 
     public override bool PausesPlay => true;
 
+    /// <summary>The question step handed over by the overlay that showed the notice, for one showing; without one, the opener's.</summary>
+    public Action? QuestionStep { get; set; }
+
     public override void Initialize()
     {
         base.Initialize();
         Invoke(nameof(SetIsQuestion), ShowTime);
     }
 
-    /// <summary>Closes the notice, gives the taps back and runs the question step of the screen it was shown over once the cover is clear.</summary>
+    /// <summary>
+    /// Closes the notice, gives the taps back and, once the cover is clear, runs the step it was handed, or the question
+    /// step of the screen it was shown over.
+    /// </summary>
     public void SetIsQuestion()
     {
         Hide(true);
         ResumePlay();
-        UIManager.Instance?.FadeOutOverFade(() => OpenerAs<IQuestionLayer>()?.ShowQuestion());
+        var step = QuestionStep;
+        QuestionStep = null;
+        UIManager.Instance?.FadeOutOverFade(() =>
+        {
+            if (step != null) step();
+            else OpenerAs<IQuestionLayer>()?.ShowQuestion();
+        });
     }
 }

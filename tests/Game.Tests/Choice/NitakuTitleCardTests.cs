@@ -53,4 +53,55 @@ public sealed class NitakuTitleCardTests
         }
         Assert.Empty(run.Errors);
     }
+
+    public static TheoryData<bool, bool, int, int> Overlays => new()
+    {
+        // title card, start image (the card and frontispiece start through the start notice) →
+        // question dialogs shown, review steps counted
+        { false, false, 1, 0 },  // the frontispiece alone: its start asks the question without the review count
+        { true, false, 1, 1 },   // card and frontispiece: the card's close asks it (counted), the frontispiece adds nothing
+        { true, true, 1, 1 },    // a start-image card: the start notice runs the card's step on this screen
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void Frontispiece_and_start_image_hand_play_back_once_on_this_screen(bool card, bool startImage, int questions, int steps)
+    {
+        using var fixture = new TwoChoiceFixture(new()
+        {
+            ["Canvas/Layers/NitakuPlayLayer._isEffect"] = "false",
+            ["Canvas/Layers/NitakuPlayLayer._isTitle"] = card ? "true" : "false",
+            ["Canvas/Layers/NitakuPlayLayer._frontispieceNum"] = "[1]",
+        });
+        using var run = fixture.Boot();
+        run.WaitForScreen("NitakuTopLayer");
+        PlayerPrefs.SetInt("tutorial_played", 1);
+        run.Tap(L + "NitakuTopLayer/btn_list");
+        run.WaitForScreen("NitakuStageSelectLayer");
+        var calls = BuildRun.Ui.Calls;
+        var before = calls.Count("ShowDialog:QuestionDialog@0.5");
+        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
+        run.WaitForScreen("NitakuPlayLayer");
+        var play = (NitakuPlayLayer)BuildRun.Screens.GetLayer("NitakuPlayLayer")!;
+        const string Front = "Canvas/OverUI/FrontispieceLayer(Clone)";
+        run.WaitFor(() => run.Find(Front) != null, "the frontispiece");
+        // the frontispiece lies over the card: its start notice first
+        run.StepSeconds(0.3f);
+        run.Tap(Front + "/btn_start");
+        run.WaitForDialog("StartDialog");
+        run.WaitFor(() => !BuildRun.Ui.IsShowing("StartDialog"), "the start notice to close");
+        run.StepSeconds(0.5f);
+        if (card)
+        {
+            Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
+            run.Find<NitakuPlayTitleLayer>(Card)!._isStartImage = startImage;
+            run.Tap(Card);
+            if (startImage) run.WaitForDialog("StartDialog");
+        }
+        run.WaitFor(() => !BuildRun.Ui.IsShowing("StartDialog") && BuildRun.Ui.IsShowing("QuestionDialog"), "the question", 6f);
+        run.StepSeconds(1f);
+        Assert.Equal(questions, calls.Count("ShowDialog:QuestionDialog@0.5") - before);
+        Assert.Equal(steps, play.ReviewStepCount);
+        Assert.Empty(run.Errors);
+    }
 }

@@ -160,7 +160,8 @@ public class NitakuPlayLayer : TwoChoicePlayLayer
                 if (copy.GetComponent<FrontispieceLayer>() is { } frontispiece)
                 {
                     frontispiece.SetImage(k);
-                    if (!_isTitle) frontispiece.Callback = DoShowQuestion;
+                    // with the card, the card's close asks the question and the frontispiece hands back nothing
+                    frontispiece.Callback = _isTitle ? () => { } : DoShowQuestion;
                 }
             }
             else if (!_isTitle) DoShowQuestion();

@@ -128,10 +128,32 @@ public sealed class LineChat
         var row = AddLine(kind);
         if (row == null) return null;
         var label = row.transform.Find("Text")?.GetComponentInChildren<Text>(true);
-        if (label != null) label.text = text ?? "";
+        if (label != null)
+        {
+            label.text = text ?? "";
+            FitToText(row, label);
+        }
         if (kind == Partner) ShowIcon(row.transform.Find("Text/icon"), charaId);
         Place(row, placed);
         return row;
+    }
+
+    /// <summary>
+    /// Makes a bubble as tall as its text: the label grows to the text's height (never below the template's), and the
+    /// bubble and the row keep the margins the template gives them around it.
+    /// </summary>
+    public static void FitToText(GameObject row, Text label)
+    {
+        var lt = label.transform;
+        var bubble = lt.parent;
+        if (bubble == null) return;
+        var rowT = row.transform;
+        var margin = bubble.sizeDelta.y - lt.sizeDelta.y;
+        var outside = rowT.sizeDelta.y - bubble.sizeDelta.y;
+        var height = Math.Max(lt.sizeDelta.y, label.preferredHeight);
+        lt.sizeDelta = new Vector2(lt.sizeDelta.x, height);
+        if (!ReferenceEquals(bubble, rowT)) bubble.sizeDelta = new Vector2(bubble.sizeDelta.x, height + margin);
+        rowT.sizeDelta = new Vector2(rowT.sizeDelta.x, height + margin + outside);
     }
 
     /// <summary>A photo row: the speaker's icon and the picture, whose click runs <paramref name="pictureClicked"/>.</summary>
