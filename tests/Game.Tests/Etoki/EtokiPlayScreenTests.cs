@@ -195,4 +195,22 @@ public sealed class EtokiPlayScreenTests
         run.WaitForScreen("EtokiPlayLayer");
         Assert.Equal(1, Game.CurrentSection);
     }
+
+    [Theory]
+    [InlineData(0, 2)]     // the continue point after the final stage: one past the last section
+    [InlineData(1, -1)]    // a review flag other than 0 and 1 from the group dialog
+    public void ASectionOutsideTheStageIsPlayedAsItsFirstWithALogLine(int stage, int section)
+    {
+        using var run = Boot();
+        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
+        BuildRun.Screens.SetLayer("EtokiPlayLayer");
+        run.TapCard();
+        run.CloseQuestion();
+        Assert.Equal(0, Game.CurrentSection);
+        Assert.Contains(run.Host.Log.Entries, e => e.Message.Contains($"section {section} is outside stage {stage + 1}"));
+        run.TapPicture(run.AnswerPoint());
+        run.WaitForScreen("EtokiClearLayer");
+    }
 }
