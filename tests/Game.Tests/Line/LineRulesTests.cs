@@ -70,6 +70,37 @@ public sealed class LineRulesTests
     }
 
     [Theory]
+    // centre 281, 583; sides 79 (half 39) and 80 (half 40); a point → inside
+    [InlineData(79, 79, 320, 583, true)]   // the right edge
+    [InlineData(79, 79, 321, 583, false)]  // one pixel beyond
+    [InlineData(79, 79, 242, 544, true)]   // the top-left corner
+    [InlineData(79, 79, 241, 583, false)]
+    [InlineData(79, 79, 281, 623, false)]
+    [InlineData(80, 80, 321, 623, true)]
+    [InlineData(80, 80, 321.5f, 583, false)]
+    public void The_riddle_takes_half_sides_rounded_down_and_its_edges_inside(int w, int h, float x, float y, bool inside)
+    {
+        var riddle = new Section { AnswerX = 281, AnswerY = 583, AnswerW = w, AnswerH = h };
+        Assert.Equal(inside, riddle.IsInAnswerArea(x, y));
+    }
+
+    [Fact]
+    public void The_sample_riddle_is_right_on_its_right_edge_and_wrong_one_pixel_beyond()
+    {
+        using var run = Enter(0);
+        var riddle = StageProgress.SectionAt(0, 9)!;
+        Assert.True(riddle.AnswerW % 2 == 1 && riddle.AnswerH % 2 == 1, "the sample rectangle has odd sides");
+        Game.CurrentSection = 9;
+        Play.section = riddle;
+        Play._isEtoki = 9;
+        Play.CheckAnswerConfirmation(new Vector3(riddle.AnswerX + riddle.AnswerW / 2 + 1, riddle.AnswerY, 0));
+        Assert.True(Play._isMiss);
+        Assert.Equal(-1, Play._isEtoki);
+        Assert.Equal(9, Game.CurrentSection); // the wrong choice's row 11 is next
+        Assert.True(Play.IsInvoking(nameof(LinePlayLayer.CloseEtoki)));
+    }
+
+    [Theory]
     [InlineData("0", LineChat.Narration)]
     [InlineData("1", LineChat.Player)]
     [InlineData("9", LineChat.Player)]
