@@ -101,6 +101,29 @@ public sealed class LineRulesTests
     }
 
     [Theory]
+    // stage and row entered after playing rows 1-4 of stage index 0 → rows on screen, frontispiece, row played
+    [InlineData(0, 0, 1, false, 0)]   // the same stage at row 0: a fresh chat from row 0
+    [InlineData(0, 3, 4, false, 3)]   // the same stage at another row: the chat goes on as it was
+    [InlineData(2, 0, 1, true, 0)]    // another stage listed for a frontispiece
+    [InlineData(1, 0, 1, false, 0)]   // another stage without one
+    public void An_entry_clears_or_keeps_the_chat_and_shows_the_listed_frontispiece(int stage, int row, int rowsAfter,
+        bool frontispiece, int current)
+    {
+        using var run = Enter(0);
+        run.AdvanceTo(3);
+        Assert.Equal(4, Chat._lineObjectsCount);
+        Game.SelectStageNumber = stage;
+        Game.SelectStageName = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Game.CurrentSection = row;
+        BuildRun.Screens.SetLayer("LinePlayLayer");
+        run.StepSeconds(0.1f);
+        Assert.Equal(rowsAfter, Chat._lineObjectsCount);
+        Assert.Equal(frontispiece, run.Find("Canvas/OverUI/LineFrontispieceLayer(Clone)") != null);
+        Assert.Equal(current, Game.CurrentSection);
+        Assert.Equal(stage, Play.currentStageId);
+    }
+
+    [Theory]
     [InlineData("0", LineChat.Narration)]
     [InlineData("1", LineChat.Player)]
     [InlineData("9", LineChat.Player)]
