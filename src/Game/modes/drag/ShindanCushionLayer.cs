@@ -49,5 +49,8 @@ public class ShindanCushionLayer : CushionLayer
         return null;
     }
 
+    /// <summary>The confirm screen, with the header (the shared yes step runs it as <see cref="CushionLayer.SetConfirmLayerLayer"/>).</summary>
+    public void SetConfirmLayer() => SetConfirmLayerLayer();
+
     protected override void AddScore(GameManager game) => game.ShindanScore += ChosenAnswer(game)?.Score ?? 0;
 }
