@@ -513,39 +513,17 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
 
     public virtual void OnPointerClickHint()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0f;
-            ui.ShowDialog("HintDialog");
-        }
-        StopTimer();
+        if (PlayFrameButtons.PauseFor("HintDialog", 0f, () => FrameButtonsOpen)) StopTimer();
     }
 
     public virtual void OnPointerClickQuestion()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-        StopTimer();
+        if (PlayFrameButtons.PauseFor("QuestionDialog", open: () => FrameButtonsOpen)) StopTimer();
     }
 
     public void OnPointerBtnConfig()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            ui.ShowDialog("ConfigDialog");
-        }
-        StopTimer();
+        if (PlayFrameButtons.PauseForConfig(() => FrameButtonsOpen)) StopTimer();
     }
 
     public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);

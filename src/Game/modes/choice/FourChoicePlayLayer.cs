@@ -441,32 +441,11 @@ public abstract class FourChoicePlayLayer : LayerBase
         LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
     }
 
-    public void OnPointerClickHint()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("HintDialog");
-    }
+    public void OnPointerClickHint() => PlayFrameButtons.PauseFor("HintDialog");
 
-    public void OnPointerClickQuestion()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-    }
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     /// <summary>One page back, not before the first.</summary>
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);

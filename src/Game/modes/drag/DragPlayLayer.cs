@@ -394,9 +394,7 @@ public abstract class DragPlayLayer : LayerBase
 
     public void OnPointerClickHint()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
+        if (!PlayFrameButtons.Pause()) return;
         var ui = UIManager.Instance;
         if (ui?.GetDialog("HintDialog") is HintDialog hint)
             hint.Callback = () =>
@@ -411,24 +409,9 @@ public abstract class DragPlayLayer : LayerBase
     /// <summary>Runs as the hint dialog closes, just before play resumes.</summary>
     protected virtual void OnHintClosed() { }
 
-    public void OnPointerClickQuestion()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-    }
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     /// <summary>Back (and the header's back): the pending switch is cancelled, then the stage list.</summary>
     public void OnPointerClickBtnBack()
@@ -443,10 +426,7 @@ public abstract class DragPlayLayer : LayerBase
     public void OnPointerBtnHowTo()
     {
         SoundManager.Instance?.Play("btn_click");
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("TutorialDialog");
+        PlayFrameButtons.Show("TutorialDialog", PlayFrameButtons.DialogDispTime);
     }
 
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);
