@@ -288,28 +288,15 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Dots for the sections: placed in a row, the current one lit; sections past the dot list have none.</summary>
     protected void LayOutProgressDots(int n, int current)
     {
-        for (var i = 0; i < _progressList.Length; i++)
+        ProgressDots.Lay(_progressList, n, (dot, i) =>
         {
-            var dot = _progressList[i];
-            if (dot == null) continue;
-            if (i + 1 > n)
-            {
-                dot.SetActive(false);
-                continue;
-            }
-            dot.SetActive(true);
             dot.transform.localPosition = DotPosition(i, n, dot.transform.localPosition);
             SetDot(dot, i == current);
-        }
+        });
     }
 
-    protected void SetDot(GameObject dot, bool on)
-    {
-        var image = dot.GetComponent<Image>();
-        if (image != null) image.sprite = on ? _progresOnImage : _progresOffImage;
-        var label = dot.transform.Find("Text")?.GetComponent<Text>();
-        if (label != null) label.color = on ? _progresOnColor : _progresOffColor;
-    }
+    protected void SetDot(GameObject dot, bool on) =>
+        ProgressDots.Dress(dot, on ? _progresOnImage : _progresOffImage, on ? _progresOnColor : _progresOffColor);
 
     /// <summary>Whether the dot of a section is lit; false for a section without a dot.</summary>
     public bool IsDotLit(int section) =>

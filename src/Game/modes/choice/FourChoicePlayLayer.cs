@@ -235,29 +235,13 @@ public abstract class FourChoicePlayLayer : LayerBase
         var x = (n - 1) * -DotSpacing / 2f;
         var off = Resources.Load<Sprite>(DotOffPicture);
         var on = Resources.Load<Sprite>(DotOnPicture);
-        for (var k = 0; k < _progressList.Length; k++)
+        ProgressDots.Lay(_progressList, n, (dot, k) =>
         {
-            var dot = _progressList[k];
-            if (dot == null) continue;
-            if (k + 1 > n)
-            {
-                dot.SetActive(false);
-                continue;
-            }
-            dot.SetActive(true);
             dot.transform.localPosition = new Vector3(x, 0, 0);
-            SetDot(dot, off, _progresOffColor);
+            ProgressDots.Dress(dot, off, _progresOffColor);
             x += DotSpacing;
-            if (k == current) SetDot(dot, on, _progresOnColor);
-        }
-    }
-
-    private static void SetDot(GameObject dot, Sprite? picture, Color labelColor)
-    {
-        var image = dot.GetComponent<Image>();
-        if (image != null) image.sprite = picture;
-        var label = dot.transform.Find("Text")?.GetComponent<Text>();
-        if (label != null) label.color = labelColor;
+            if (k == current) ProgressDots.Dress(dot, on, _progresOnColor);
+        });
     }
 
     /// <summary>Whether the dot of a section is lit.</summary>
