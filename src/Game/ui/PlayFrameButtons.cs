@@ -42,6 +42,17 @@ public static class PlayFrameButtons
         return true;
     }
 
+    /// <summary>Covers the screen for a dialog (the question's, mostly): the display time set and the over-fade on.
+    /// The UI manager, when there is one, to open the dialog with.</summary>
+    public static UIManager? CoverForDialog()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return null;
+        ui.DialogDispTime = DialogDispTime;
+        if (ui.OverFade != null) ui.OverFade.enabled = true;
+        return ui;
+    }
+
     /// <summary><see cref="Pause"/>, then the settings dialog when play paused; whether it did.</summary>
     public static bool PauseForConfig(Func<bool>? open = null) => PauseFor("ConfigDialog", DialogDispTime, open);
 }

@@ -357,12 +357,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     public void ShowQuestion()
     {
         Debug.Log("=== show Question === ");
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-        }
+        PlayFrameButtons.CoverForDialog();
         // the typing and the answers' entry go on behind the review dialog
         Gate.Request();
         var g = Game;

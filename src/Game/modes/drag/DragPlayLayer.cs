@@ -265,12 +265,7 @@ public abstract class DragPlayLayer : LayerBase
         var g = Game;
         if (g == null) return;
         g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-        }
+        PlayFrameButtons.CoverForDialog();
         if (_reviewGate.Request()) return;
         DoShowQuestion();
     }

@@ -209,13 +209,7 @@ public abstract class ShindanQuestionLayer : ClassicLayer
     {
         Debug.Log("=== show Question === ");
         if (Game is { } g) g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-            ui.ShowDialog("QuestionDialog");
-        }
+        PlayFrameButtons.CoverForDialog()?.ShowDialog("QuestionDialog");
         _reviewGate.Request();
     }
 
