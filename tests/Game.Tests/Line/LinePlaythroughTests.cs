@@ -288,5 +288,20 @@ public sealed class LinePlaythroughTests
         _run.WaitForScreen("LineTopLayer");
         Assert.Equal("0,1", Game.levelSaveDataList[0].hints.Substring(0, 3));
         Assert.Equal(2, Game.levelSaveDataList[0].status);
+        // a row of the riddle's event id shows the hint opened in the first run uncovered
+        StageProgress.SectionAt(0, 0)!.EventID = 1;
+        _run.Tap(L + "LineTopLayer/btn_start");
+        _run.WaitForScreen("LinePlayLayer");
+        _run.WaitForInput();
+        _run.Tap(P + "btn_hint");
+        _run.WaitForDialog("LineHintDialog");
+        Assert.False(_run.IsActive(D + "LineHintDialog/cover"));
+        Assert.Equal(StageProgress.SectionAt(0, 0)!.Hint, _run.TextAt(D + "LineHintDialog/explane/Text"));
+        _run.Close("LineHintDialog");
+        // the header's back arrow leaves the chat for the list
+        _run.WaitForInput();
+        _run.Tap("Canvas/Header/btn_back");
+        _run.WaitForScreen("LineStageSelectLayer");
+        Assert.Empty(_run.Errors);
     }
 }

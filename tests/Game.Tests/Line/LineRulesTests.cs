@@ -70,6 +70,60 @@ public sealed class LineRulesTests
     }
 
     [Theory]
+    // centre 281, 583; sides 79 (half 39) and 80 (half 40); a point → inside
+    [InlineData(79, 79, 320, 583, true)]   // the right edge
+    [InlineData(79, 79, 321, 583, false)]  // one pixel beyond
+    [InlineData(79, 79, 242, 544, true)]   // the top-left corner
+    [InlineData(79, 79, 241, 583, false)]
+    [InlineData(79, 79, 281, 623, false)]
+    [InlineData(80, 80, 321, 623, true)]
+    [InlineData(80, 80, 321.5f, 583, false)]
+    public void The_riddle_takes_half_sides_rounded_down_and_its_edges_inside(int w, int h, float x, float y, bool inside)
+    {
+        var riddle = new Section { AnswerX = 281, AnswerY = 583, AnswerW = w, AnswerH = h };
+        Assert.Equal(inside, riddle.IsInAnswerArea(x, y));
+    }
+
+    [Fact]
+    public void The_sample_riddle_is_right_on_its_right_edge_and_wrong_one_pixel_beyond()
+    {
+        using var run = Enter(0);
+        var riddle = StageProgress.SectionAt(0, 9)!;
+        Assert.True(riddle.AnswerW % 2 == 1 && riddle.AnswerH % 2 == 1, "the sample rectangle has odd sides");
+        Game.CurrentSection = 9;
+        Play.section = riddle;
+        Play._isEtoki = 9;
+        Play.CheckAnswerConfirmation(new Vector3(riddle.AnswerX + riddle.AnswerW / 2 + 1, riddle.AnswerY, 0));
+        Assert.True(Play._isMiss);
+        Assert.Equal(-1, Play._isEtoki);
+        Assert.Equal(9, Game.CurrentSection); // the wrong choice's row 11 is next
+        Assert.True(Play.IsInvoking(nameof(LinePlayLayer.CloseEtoki)));
+    }
+
+    [Theory]
+    // stage and row entered after playing rows 1-4 of stage index 0 → rows on screen, frontispiece, row played
+    [InlineData(0, 0, 1, false, 0)]   // the same stage at row 0: a fresh chat from row 0
+    [InlineData(0, 3, 4, false, 3)]   // the same stage at another row: the chat goes on as it was
+    [InlineData(2, 0, 1, true, 0)]    // another stage listed for a frontispiece
+    [InlineData(1, 0, 1, false, 0)]   // another stage without one
+    public void An_entry_clears_or_keeps_the_chat_and_shows_the_listed_frontispiece(int stage, int row, int rowsAfter,
+        bool frontispiece, int current)
+    {
+        using var run = Enter(0);
+        run.AdvanceTo(3);
+        Assert.Equal(4, Chat._lineObjectsCount);
+        Game.SelectStageNumber = stage;
+        Game.SelectStageName = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Game.CurrentSection = row;
+        BuildRun.Screens.SetLayer("LinePlayLayer");
+        run.StepSeconds(0.1f);
+        Assert.Equal(rowsAfter, Chat._lineObjectsCount);
+        Assert.Equal(frontispiece, run.Find("Canvas/OverUI/LineFrontispieceLayer(Clone)") != null);
+        Assert.Equal(current, Game.CurrentSection);
+        Assert.Equal(stage, Play.currentStageId);
+    }
+
+    [Theory]
     [InlineData("0", LineChat.Narration)]
     [InlineData("1", LineChat.Player)]
     [InlineData("9", LineChat.Player)]

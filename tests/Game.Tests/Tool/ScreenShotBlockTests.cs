@@ -22,7 +22,11 @@ public sealed class ScreenShotBlockTests
     [Theory]
     [InlineData(750, 1334, 75, 517, 600)] // centred across, raised 150 above the middle
     [InlineData(1080, 1920, 90, 730, 900)]
-    [InlineData(450, 800, 0, 325, 450)] // too small: the block shrinks to the width and stays inside
+    [InlineData(720, 1280, 60, 490, 600)]
+    [InlineData(1440, 2960, 95, 1155, 1250)]
+    // too small: side and offset shrink together by the tighter of width / side and height / (2 × offset + side)
+    [InlineData(450, 800, 0, 287, 450)]
+    [InlineData(800, 450, 250, 150, 300)]
     public void The_block_lies_centred_and_raised_inside_the_picture(int w, int h, int x, int y, int side) =>
         Assert.Equal((x, y, side), ScreenShotBlock.Place(w, h));
 

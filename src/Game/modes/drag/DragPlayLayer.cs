@@ -128,6 +128,7 @@ public abstract class DragPlayLayer : LayerBase
     {
         base.Initialize();
         _judging = false;
+        _selectedItemNum = -1;
         var g = Game;
         if (g == null) return;
         g.isPlaying = true;
@@ -161,12 +162,15 @@ public abstract class DragPlayLayer : LayerBase
             if (_itemImage.Count > 4 && _itemImage[4] != null) _itemImage[4]!.sprite = LoadPicture("illust/item/", s.ItemImage1st);
             return;
         }
-        for (var i = 0; i < _itemImage.Count; i++)
+        for (var i = 0; i < Math.Min(SlotCount, _itemImage.Count); i++)
         {
             if (i < _items.Count) _items[i]?.SetActive(true);
             SetItemImage(i);
         }
     }
+
+    /// <summary>How many slots a section of several items fills, from the first.</summary>
+    protected virtual int SlotCount => _itemImage.Count;
 
     /// <summary>Icon <paramref name="num"/> (0-based) shows item num + 1; the fifth and any later icon the fifth item.</summary>
     public void SetItemImage(int num)
@@ -303,10 +307,34 @@ public abstract class DragPlayLayer : LayerBase
         if (ui.OverFade != null) ui.OverFade.enabled = false;
     }
 
+    /// <summary>
+    /// The stage's title card from <paramref name="casePrefab"/> under "OverUI", its close running this screen's question
+    /// step. False when there is no card template (logged).
+    /// </summary>
+    protected bool OpenTitleCard(GameObject? casePrefab)
+    {
+        var g = Game;
+        if (casePrefab == null || g == null)
+        {
+            Debug.LogWarning(GetType().Name + ": no title card template; straight to the question");
+            return false;
+        }
+        var root = transform.parent?.parent?.Find("OverUI") ?? transform;
+        var card = Instantiate(casePrefab, root);
+        card.SetActive(true);
+        var title = card.GetComponent<PlayTitleLayer>();
+        if (title != null)
+        {
+            title.QuestionCallback = ShowQuestion;
+            title.SetText(g.SelectStageNumber + 1, StageProgress.Stage(g.SelectStageNumber)?.StageName ?? "");
+        }
+        return true;
+    }
+
     // ---- drop, confirm, judge ----
 
     /// <summary>A drop of item <paramref name="itemNum"/>: the row goes, Yes and No come (or the answer frame when they are up).</summary>
-    public void SetConfirm(int itemNum)
+    public virtual void SetConfirm(int itemNum)
     {
         var pulse = _btnYes?.GetComponent<IconAnimation>();
         if (pulse != null) pulse.enabled = false;
@@ -321,7 +349,8 @@ public abstract class DragPlayLayer : LayerBase
     public void OnPointerClickBtnYes()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (_judging || Game is not { isPlaying: true } g) return;
+        // nothing is chosen on this section until an item is dropped
+        if (_judging || _selectedItemNum < 0 || Game is not { isPlaying: true } g) return;
         _judging = true;
         g.isPlaying = false;
         var pulse = _btnYes?.GetComponent<IconAnimation>();
@@ -335,6 +364,7 @@ public abstract class DragPlayLayer : LayerBase
         SoundManager.Instance?.Play("btn_click");
         if (_judging) return;
         if (Game is { } g) g.isPlaying = true;
+        _selectedItemNum = -1;
         _itemSelect?.SetActive(true);
         _answerImageObj?.SetActive(false);
         _answerFrame?.SetActive(false);
@@ -368,7 +398,7 @@ public abstract class DragPlayLayer : LayerBase
     }
 
     /// <summary>Cancels the pending judging and clear or miss switch.</summary>
-    protected void CancelPendingResult()
+    protected virtual void CancelPendingResult()
     {
         CancelInvoke(nameof(CheckAnswer));
         CancelInvoke(nameof(ShowClearLayer));

@@ -25,9 +25,12 @@ public static class ScreenShotBlock
     public static (int x, int y, int side) Place(int width, int height)
     {
         var (b, o) = Size(height);
-        b = Math.Max(1, Math.Min(b, Math.Min(width, height)));
-        var x = Math.Clamp((width - b) / 2, 0, width - b);
-        var y = Math.Clamp(o + (height - b) / 2, 0, height - b);
+        // a screen too small for the block: side and offset shrink together until the raised block fits
+        var k = Math.Min(1.0, Math.Min((double)width / b, (double)height / (2 * o + b)));
+        b = Math.Max(1, (int)(b * k));
+        o = (int)(o * k);
+        var x = Math.Clamp((width - b) / 2, 0, Math.Max(0, width - b));
+        var y = Math.Clamp(o + (height - b) / 2, 0, Math.Max(0, height - b));
         return (x, y, b);
     }
 

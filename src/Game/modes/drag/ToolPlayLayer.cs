@@ -118,22 +118,7 @@ public class ToolPlayLayer : DragPlayLayer
             ShowQuestion();
             return true;
         }
-        var g = Game;
-        if (_casePrefab == null || g == null)
-        {
-            Debug.LogWarning("ToolPlayLayer: no title card template; straight to the question");
-            ShowQuestion();
-            return true;
-        }
-        var root = transform.parent?.parent?.Find("OverUI") ?? transform;
-        var card = Instantiate(_casePrefab, root);
-        card.SetActive(true);
-        var title = card.GetComponent<PlayTitleLayer>();
-        if (title != null)
-        {
-            title.QuestionCallback = ShowQuestion;
-            title.SetText(g.SelectStageNumber + 1, StageProgress.Stage(g.SelectStageNumber)?.StageName ?? "");
-        }
+        if (!OpenTitleCard(_casePrefab)) ShowQuestion();
         return true;
     }
 

@@ -147,6 +147,8 @@ public class LinePlayLayer : LayerBase
         if (g == null) return;
         g.ReviewCount += 1;
         g.GetPlayData();
+        // the header's back arrow leaves the chat as the chat's own back button does (the arrow plays its own sound)
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = LeaveToList;
         stage = StageProgress.Stage(g.SelectStageNumber);
         section = StageProgress.SectionAt(g.SelectStageNumber, g.CurrentSection);
         HidePopups();
@@ -432,6 +434,11 @@ public class LinePlayLayer : LayerBase
     public void OnPointerClickBtnBack()
     {
         SoundManager.Instance?.Play("btn_click");
+        LeaveToList();
+    }
+
+    private void LeaveToList()
+    {
         if (Game is { } g) g.isPlaying = false;
         CancelEnds();
         LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);

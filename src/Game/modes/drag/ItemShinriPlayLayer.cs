@@ -1,0 +1,111 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Screens;
+using Game.UI;
+
+namespace Game.Modes.Drag;
+
+/// <summary>
+/// The ItemShinri play screen: drag one of up to four items onto the picture and confirm it. Nothing is judged: the
+/// screen photographs its block with the item in place and the confirm screen follows, then the result screen reads
+/// the chosen item's answer. Yes and No stand on the screen itself; a drop shows the answer frame.
+/// </summary>
+public class ItemShinriPlayLayer : DragPlayLayer
+{
+    public GameObject? _tutorialDialog;
+    public GameObject? _itemConfirm;
+    public GameObject? _casePrefab;
+    public Material? _stageImageMaterial;
+    public int _aTTCount;
+
+    private static ItemShinriManager? Switches => ItemShinriManager.Instance;
+
+    protected override bool UseEffect => Switches?.useEffect ?? false;
+    protected override bool ShowQuestionSwitch => Switches?.useQuestion ?? false;
+    protected override bool UsePlayQuestionView => false;
+    protected override int SlotCount => 4;
+
+    public override ScreenNames Names => ItemShinriScreenNames.Set;
+
+    public override void Create()
+    {
+        if (Game is { } g)
+        {
+            g.IsRetry = false;
+            g.IsNext = true;
+        }
+        base.Create();
+        _questionText = Child<Text>("question_text");
+        SetPointerClick("btn_yes", OnPointerClickBtnYes);
+        SetPointerClick("btn_no", OnPointerClickBtnNo);
+        SetPointerClick("btn_howto", OnPointerBtnHowTo);
+        foreach (var item in _items) item?.SetActive(false);
+    }
+
+    public override void Initialize()
+    {
+        BeginShowing();
+        var g = Game;
+        if (g == null) return;
+        LayOutProgressDots(StageProgress.SectionCount(g.SelectStageNumber), g.CurrentSection);
+        ResetAnswerImage();
+        ShowClearCount();
+        if (!ShowQuestionSwitch)
+        {
+            if (_questionText != null) _questionText.text = currentSectionData?.Question ?? "";
+            g.isPlaying = true;
+        }
+        _answerFrame?.SetActive(false);
+        ResetCover();
+        var prev = LayerManager.Instance?.PrevLayerName;
+        if (prev == Names.StageSelect || prev == Names.Top) ShowTitle();
+        else ShowQuestion();
+        BindBackAndFlicks();
+        ShowItemRow();
+        if (currentSectionData?.SectionID == 1 && g.SelectStageNumber == 0) OnPointerBtnHowTo();
+    }
+
+    /// <summary>
+    /// The stage's introduction after the title or the list: nothing with the effect switch, the question step without
+    /// the title switch, else the title card, whose close runs the question step.
+    /// </summary>
+    public void ShowTitle()
+    {
+        if (UseEffect) return;
+        if (Switches is not { useTitle: true } || !OpenTitleCard(_casePrefab)) ShowQuestion();
+    }
+
+    /// <summary>A drop: the row goes and the answer frame comes with the item on the picture.</summary>
+    public override void SetConfirm(int itemNum)
+    {
+        base.SetConfirm(itemNum);
+        _answerFrame?.SetActive(true);
+    }
+
+    /// <summary>No judging: the photograph now (after this frame is drawn), the confirm screen 1 s later.</summary>
+    public override void CheckAnswer()
+    {
+        Invoke(nameof(ShowConfirmLayer), ResultDelay);
+        StartCoroutine(CaptureCoroutine(650, 650));
+    }
+
+    public void ShowConfirmLayer()
+    {
+        CancelPendingResult();
+        LayerManager.Instance?.SetLayer(Names.Confirm);
+    }
+
+    protected override void CancelPendingResult()
+    {
+        base.CancelPendingResult();
+        CancelInvoke(nameof(ShowConfirmLayer));
+    }
+
+    public void OnPointerBtnTutorialClose()
+    {
+        _tutorialDialog?.SetActive(false);
+        if (Game is { } g) g.IsTutorialPlayed = true;
+    }
+}

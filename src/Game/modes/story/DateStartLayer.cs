@@ -1,0 +1,54 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Core;
+using Game.Screens;
+using Game.UI;
+
+namespace Game.Modes.Story;
+
+/// <summary>The turn card: the partner's name, the episode and the turn number; next opens the turn screen.</summary>
+public class DateStartLayer : ClassicLayer
+{
+    public Text? _titleText;
+    public GameObject? _btnNext;
+
+    public override ScreenNames Names => DateScreenNames.Set;
+
+    public override void Create()
+    {
+        base.Create();
+        _btnNext = transform.Find("btn_next")?.gameObject ?? GameObject.Find("btn_next");
+        BindSceneWide("btn_next", OnPointerClickBtnNext);
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        SetStartData();
+    }
+
+    /// <summary>Name, episode and "k/10" on three lines.</summary>
+    public void SetStartData()
+    {
+        if (_titleText == null || DateManager.Current is not { } m) return;
+        var episode = m.CurrentPlayMode == DateManager.DateType.Date ? "デート編" : "チャット編";
+        _titleText.text = (m.SelectedStageData?.Name ?? "") + "\n" + episode + "\n"
+            + (m.CurrentSection + 1).ToString(CultureInfo.InvariantCulture) + "/10";
+    }
+
+    public void OnPointerClickBtnNext()
+    {
+        Debug.Log("LevelCompleted");
+        SoundManager.Instance?.Play("btn_click");
+        DOTween.Sequence().SetTarget(this)
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(DateScreenNames.Play))
+            .AppendInterval(0.1f)
+            .AppendCallback(() =>
+            {
+                if (GameManager.Instance is { } g) g.IsRetry = false;
+                LayerManager.Instance?.SetLayer(DateScreenNames.Play);
+            });
+    }
+}
