@@ -1,3 +1,4 @@
+using Engine;
 using Game.Screens;
 
 namespace Game.Modes.Picture;
@@ -6,4 +7,14 @@ namespace Game.Modes.Picture;
 public class EtokiClearLayer : ClearLayer
 {
     public override ScreenNames Names => EtokiScreenNames.Set;
+
+    /// <summary>The answer page, also with the cushion switch on (the mode has no cushion screen), with one line.</summary>
+    protected override string NextTarget
+    {
+        get
+        {
+            if (useCushionLayer) Debug.Log("EtokiClearLayer: useCushionLayer is on but this mode has no cushion screen; on to " + Names.Next);
+            return Names.Next;
+        }
+    }
 }

@@ -31,6 +31,8 @@ public class EtokiNextLayer : NextLayer
     public override void Create()
     {
         base.Create();
+        var list = transform.Find("btn_list")?.GetComponent<CustomClickEvent>();
+        if (list != null) list.Clicked += () => EtokiScreenNames.NotePagedList(GetType().Name);
         if (_useQuestionIllust) _questionImage = Child<Image>("questionImage");
     }
 
@@ -121,7 +123,7 @@ public class EtokiNextLayer : NextLayer
             return;
         }
         if (_isResultLayer && IsLastSection)
-            Debug.Log("EtokiNextLayer: no result screen in this mode; on as without it");
+            Debug.Log("EtokiNextLayer: _isResultLayer is on but this mode has no result screen; on as without it");
         g.IsNext = true;
         g.IsRetry = false;
         if (StageProgress.AllStagesDone(g))

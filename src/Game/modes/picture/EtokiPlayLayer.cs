@@ -96,6 +96,8 @@ public class EtokiPlayLayer : PicturePageLayer
         _showing++;
         base.Initialize();
         if (g == null) return;
+        if (currentSectionData is { Correct: null })
+            Debug.LogWarning($"EtokiPlayLayer: stage {g.SelectStageNumber + 1} section {g.CurrentSection + 1} has no \"correct\"; played as a tap section");
         var question = Child<Text>("txt_question");
         if (question != null) question.text = currentSectionData?.Question ?? "";
         if (Etoki is { EnableTimer: true }) SetTimer();

@@ -41,6 +41,7 @@ public class EtokiRetryLayer : RetryLayer
     public override void OnPointerClickBtnList()
     {
         AdvertisingManager.Instance?.ShowBanner();
+        EtokiScreenNames.NotePagedList(GetType().Name);
         OpenStageList(allowPaged: true);
     }
 }

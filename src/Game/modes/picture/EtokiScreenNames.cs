@@ -1,3 +1,5 @@
+using Engine;
+using Game.Core;
 using Game.Screens;
 
 namespace Game.Modes.Picture;
@@ -22,4 +24,14 @@ public static class EtokiScreenNames
         Result = "EtokiNextLayer",
         Cushion = "EtokiNextLayer",
     };
+
+    /// <summary>
+    /// The list button of <paramref name="screen"/>: with the paged-list switch on, one line saying the stage list
+    /// shows in its place (the mode has no paged list).
+    /// </summary>
+    public static void NotePagedList(string screen)
+    {
+        if (GameManager.Instance is { _useStageSelectPage: true })
+            Debug.Log($"{screen}: _useStageSelectPage is on but this mode has no paged list; the stage list shows");
+    }
 }
