@@ -23,19 +23,27 @@ public class ItemShinriConfirmLayer : ConfirmLayer
         transform.Find("btn_movie")?.gameObject.SetActive(video);
     }
 
-    /// <summary>
-    /// Counts the visit; true (and the count back to 0) on a visit at or past the document's reward count with a video
-    /// ready. Without a ready video the count goes on rising.
-    /// </summary>
+    /// <summary>Counts this visit on the shared reward count; whether it offers the video.</summary>
     public static bool OffersVideo()
     {
         var ads = AdvertisingManager.Instance;
         if (ads == null) return false;
-        ads.RewardCount += 1;
-        var every = RemoteDataManager.Instance?.GetStatus()?.RewardCount ?? 0;
-        var ready = MaxAdManager.Instance?.IsRewardedMovieReady() ?? false;
-        if (ads.RewardCount < every || !ready) return false;
-        ads.RewardCount = 0;
+        var count = ads.RewardCount;
+        var video = CountVisit(ref count, RemoteDataManager.Instance?.GetStatus()?.RewardCount ?? 0,
+            MaxAdManager.Instance?.IsRewardedMovieReady() ?? false);
+        ads.RewardCount = count;
+        return video;
+    }
+
+    /// <summary>
+    /// One visit: the count rises; a visit at or past <paramref name="every"/> with a video ready offers it and puts
+    /// the count back to 0. Without a ready video the count goes on rising.
+    /// </summary>
+    public static bool CountVisit(ref int count, long every, bool ready)
+    {
+        count += 1;
+        if (count < every || !ready) return false;
+        count = 0;
         return true;
     }
 
