@@ -10,10 +10,7 @@ public abstract class CoverOverlay : MonoBehaviour
     protected override void Start()
     {
         if (GameManager.Instance is { } g) g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
+        PlayFrameButtons.CoverForDialog();
     }
 
     /// <summary>The step this overlay hands play back with (its creator's); none leaves the start notice to its opener's.</summary>

@@ -288,28 +288,15 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Dots for the sections: placed in a row, the current one lit; sections past the dot list have none.</summary>
     protected void LayOutProgressDots(int n, int current)
     {
-        for (var i = 0; i < _progressList.Length; i++)
+        ProgressDots.Lay(_progressList, n, (dot, i) =>
         {
-            var dot = _progressList[i];
-            if (dot == null) continue;
-            if (i + 1 > n)
-            {
-                dot.SetActive(false);
-                continue;
-            }
-            dot.SetActive(true);
             dot.transform.localPosition = DotPosition(i, n, dot.transform.localPosition);
             SetDot(dot, i == current);
-        }
+        });
     }
 
-    protected void SetDot(GameObject dot, bool on)
-    {
-        var image = dot.GetComponent<Image>();
-        if (image != null) image.sprite = on ? _progresOnImage : _progresOffImage;
-        var label = dot.transform.Find("Text")?.GetComponent<Text>();
-        if (label != null) label.color = on ? _progresOnColor : _progresOffColor;
-    }
+    protected void SetDot(GameObject dot, bool on) =>
+        ProgressDots.Dress(dot, on ? _progresOnImage : _progresOffImage, on ? _progresOnColor : _progresOffColor);
 
     /// <summary>Whether the dot of a section is lit; false for a section without a dot.</summary>
     public bool IsDotLit(int section) =>
@@ -513,39 +500,17 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
 
     public virtual void OnPointerClickHint()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0f;
-            ui.ShowDialog("HintDialog");
-        }
-        StopTimer();
+        if (PlayFrameButtons.PauseFor("HintDialog", 0f, () => FrameButtonsOpen)) StopTimer();
     }
 
     public virtual void OnPointerClickQuestion()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-        StopTimer();
+        if (PlayFrameButtons.PauseFor("QuestionDialog", open: () => FrameButtonsOpen)) StopTimer();
     }
 
     public void OnPointerBtnConfig()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (!FrameButtonsOpen || Game is not { } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            ui.ShowDialog("ConfigDialog");
-        }
-        StopTimer();
+        if (PlayFrameButtons.PauseForConfig(() => FrameButtonsOpen)) StopTimer();
     }
 
     public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);

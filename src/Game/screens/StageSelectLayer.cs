@@ -246,18 +246,12 @@ public class StageSelectLayer : LayerBase
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
+        PlayFrameButtons.ShowConfig();
     }
 
     public void OnPointerBtnHowTo()
     {
         SoundManager.Instance?.Play("btn_click");
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("TutorialDialog");
+        PlayFrameButtons.Show("TutorialDialog", PlayFrameButtons.DialogDispTime);
     }
 }

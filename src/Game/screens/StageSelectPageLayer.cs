@@ -218,10 +218,7 @@ public class StageSelectPageLayer : LayerBase
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
+        PlayFrameButtons.ShowConfig();
     }
 
     private static void SetActive(Transform button, string path, bool on) => button.Find(path)?.gameObject.SetActive(on);

@@ -41,13 +41,7 @@ public class Header : DialogBase
         LayerManager.Instance?.ChangeLayer("ListLayer", true);
     }
 
-    private void OnConfig()
-    {
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    private void OnConfig() => PlayFrameButtons.ShowConfig();
 
     /// <summary>One page back, not before the first.</summary>
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
@@ -37,6 +38,44 @@ public sealed class ItemShinriRulesTests
         var section = new Section { Answer1st = "a1", Answer2nd = "a2", Answer3rd = "a3", Answer4th = "a4" };
         Assert.Equal(expected, ItemShinriNextLayer.AnswerOf(section, item));
     }
+
+    [Fact]
+    public void The_photograph_survives_the_file_with_its_size_and_five_six_five_colours()
+    {
+        const int w = 720, h = 1280;
+        var px = new byte[w * h * 4];
+        new Random(3).NextBytes(px);
+        var shot = new Texture2D(w, h, px);
+        var dir = Path.Combine(Path.GetTempPath(), "shot-trip-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        DataFolder.Override = dir;
+        try
+        {
+            var path = ScreenShotBlock.Write(ScreenShotBlock.Cut(shot))!;
+            var back = ImageConversion.LoadImage(File.ReadAllBytes(path))!;
+            Assert.Equal((600, 600), (back.width, back.height));
+            var (x0, y0, _) = ScreenShotBlock.Place(w, h);
+            for (var row = 0; row < 600; row += 7)
+                for (var col = 0; col < 600; col += 5)
+                {
+                    var got = back.Pixels.AsSpan(((row * 600) + col) * 4, 4);
+                    var srcRow = h - 1 - (y0 + 599 - row);
+                    var src = px.AsSpan((srcRow * w + x0 + col) * 4, 4);
+                    Assert.Equal(Expand(src[0], 31), got[0]);
+                    Assert.Equal(Expand(src[1], 63), got[1]);
+                    Assert.Equal(Expand(src[2], 31), got[2]);
+                    Assert.Equal(255, got[3]);
+                }
+        }
+        finally
+        {
+            DataFolder.Override = null;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // the nearest of the channel's levels, spread back over 0..255
+    private static byte Expand(byte v, int max) => (byte)Math.Round(Math.Round(v * max / 255.0, MidpointRounding.AwayFromZero) * 255.0 / max, MidpointRounding.AwayFromZero);
 
     [Fact]
     public void Between_Yes_and_the_switch_back_keeps_the_list_and_No_changes_nothing()

@@ -235,29 +235,13 @@ public abstract class FourChoicePlayLayer : LayerBase
         var x = (n - 1) * -DotSpacing / 2f;
         var off = Resources.Load<Sprite>(DotOffPicture);
         var on = Resources.Load<Sprite>(DotOnPicture);
-        for (var k = 0; k < _progressList.Length; k++)
+        ProgressDots.Lay(_progressList, n, (dot, k) =>
         {
-            var dot = _progressList[k];
-            if (dot == null) continue;
-            if (k + 1 > n)
-            {
-                dot.SetActive(false);
-                continue;
-            }
-            dot.SetActive(true);
             dot.transform.localPosition = new Vector3(x, 0, 0);
-            SetDot(dot, off, _progresOffColor);
+            ProgressDots.Dress(dot, off, _progresOffColor);
             x += DotSpacing;
-            if (k == current) SetDot(dot, on, _progresOnColor);
-        }
-    }
-
-    private static void SetDot(GameObject dot, Sprite? picture, Color labelColor)
-    {
-        var image = dot.GetComponent<Image>();
-        if (image != null) image.sprite = picture;
-        var label = dot.transform.Find("Text")?.GetComponent<Text>();
-        if (label != null) label.color = labelColor;
+            if (k == current) ProgressDots.Dress(dot, on, _progresOnColor);
+        });
     }
 
     /// <summary>Whether the dot of a section is lit.</summary>
@@ -373,12 +357,7 @@ public abstract class FourChoicePlayLayer : LayerBase
     public void ShowQuestion()
     {
         Debug.Log("=== show Question === ");
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-        }
+        PlayFrameButtons.CoverForDialog();
         // the typing and the answers' entry go on behind the review dialog
         Gate.Request();
         var g = Game;
@@ -441,32 +420,11 @@ public abstract class FourChoicePlayLayer : LayerBase
         LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
     }
 
-    public void OnPointerClickHint()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("HintDialog");
-    }
+    public void OnPointerClickHint() => PlayFrameButtons.PauseFor("HintDialog");
 
-    public void OnPointerClickQuestion()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-    }
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     /// <summary>One page back, not before the first.</summary>
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);

@@ -99,13 +99,7 @@ public class ItemToolPlayLayer : TwoChoicePlayLayer
         var g = Game;
         if (g == null) return;
         g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-            ui.ShowDialog("QuestionDialog");
-        }
+        PlayFrameButtons.CoverForDialog()?.ShowDialog("QuestionDialog");
         _reviewGate.Request();
     }
 

@@ -196,12 +196,7 @@ public class NitakuPlayLayer : TwoChoicePlayLayer
         if (Mode is not { usePlayQuestionView: true } && _showQuestion)
         {
             g.isPlaying = false;
-            if (ui != null)
-            {
-                ui.DialogDispTime = 0.5f;
-                if (ui.OverFade != null) ui.OverFade.enabled = true;
-                ui.ShowDialog("QuestionDialog");
-            }
+            PlayFrameButtons.CoverForDialog()?.ShowDialog("QuestionDialog");
             return;
         }
         g.isPlaying = true;

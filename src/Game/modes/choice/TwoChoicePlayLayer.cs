@@ -92,22 +92,13 @@ public abstract class TwoChoicePlayLayer : PicturePageLayer
     {
         if (_stageText != null) _stageText.text = "CASE " + (StageProgress.StageNameNumber(g) + 1);
         var (on, off, passed) = DotPictures();
-        for (var i = 0; i < _progressList.Length; i++)
+        ProgressDots.Lay(_progressList, sectionCount, (dot, i) =>
         {
-            var dot = _progressList[i];
-            if (dot == null) continue;
-            if (i + 1 > sectionCount)
-            {
-                dot.SetActive(false);
-                continue;
-            }
-            dot.SetActive(true);
             if (!KeepDotPlaces) dot.transform.localPosition = DotPosition(i, sectionCount, dot.transform.localPosition);
             var current = i == g.CurrentSection;
             var picture = current ? on : passed != null && i < g.CurrentSection ? passed : off;
-            if (dot.GetComponent<Image>() is { } image) image.sprite = picture;
-            if (dot.transform.Find("Text")?.GetComponent<Text>() is { } label) label.color = current ? _progresOnColor : _progresOffColor;
-        }
+            ProgressDots.Dress(dot, picture, current ? _progresOnColor : _progresOffColor);
+        });
         // the 0-based index: the first of five sections reads 0/5
         if (_clearText != null) _clearText.text = g.CurrentSection.ToString(CultureInfo.InvariantCulture) + "/" + sectionCount;
     }

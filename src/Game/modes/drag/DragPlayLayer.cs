@@ -269,12 +269,7 @@ public abstract class DragPlayLayer : LayerBase
         var g = Game;
         if (g == null) return;
         g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-        }
+        PlayFrameButtons.CoverForDialog();
         if (_reviewGate.Request()) return;
         DoShowQuestion();
     }
@@ -424,9 +419,7 @@ public abstract class DragPlayLayer : LayerBase
 
     public void OnPointerClickHint()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
+        if (!PlayFrameButtons.Pause()) return;
         var ui = UIManager.Instance;
         if (ui?.GetDialog("HintDialog") is HintDialog hint)
             hint.Callback = () =>
@@ -441,24 +434,9 @@ public abstract class DragPlayLayer : LayerBase
     /// <summary>Runs as the hint dialog closes, just before play resumes.</summary>
     protected virtual void OnHintClosed() { }
 
-    public void OnPointerClickQuestion()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-    }
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     /// <summary>Back (and the header's back): the pending switch is cancelled, then the stage list.</summary>
     public void OnPointerClickBtnBack()
@@ -473,10 +451,7 @@ public abstract class DragPlayLayer : LayerBase
     public void OnPointerBtnHowTo()
     {
         SoundManager.Instance?.Play("btn_click");
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("TutorialDialog");
+        PlayFrameButtons.Show("TutorialDialog", PlayFrameButtons.DialogDispTime);
     }
 
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);

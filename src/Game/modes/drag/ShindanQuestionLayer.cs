@@ -191,28 +191,11 @@ public abstract class ShindanQuestionLayer : ClassicLayer
         LayerManager.Instance?.SetLayer(BackTarget);
     }
 
-    public void OnPointerClickHint() => PauseFor("HintDialog");
+    public void OnPointerClickHint() => PlayFrameButtons.PauseFor("HintDialog");
 
-    public void OnPointerClickQuestion() => PauseFor("QuestionDialog");
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
-
-    private static void PauseFor(string dialog)
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog(dialog);
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     public void OnPointerBtnShare()
     {
@@ -226,13 +209,7 @@ public abstract class ShindanQuestionLayer : ClassicLayer
     {
         Debug.Log("=== show Question === ");
         if (Game is { } g) g.isPlaying = false;
-        var ui = UIManager.Instance;
-        if (ui != null)
-        {
-            ui.DialogDispTime = 0.5f;
-            if (ui.OverFade != null) ui.OverFade.enabled = true;
-            ui.ShowDialog("QuestionDialog");
-        }
+        PlayFrameButtons.CoverForDialog()?.ShowDialog("QuestionDialog");
         _reviewGate.Request();
     }
 
