@@ -1,0 +1,49 @@
+namespace Desktop.Tests;
+
+/// <summary>
+/// The dating story build in a real window, played by real clicks: a start button opens the partner list, whose
+/// chat button is coral and whose date button stays grey before the chat episode was finished.
+/// </summary>
+[Collection("display")]
+public class DateWindowTests
+{
+    private readonly DisplayFixture _display;
+    public DateWindowTests(DisplayFixture display) => _display = display;
+
+    private const int W = 450, H = 800;
+
+    private static (byte r, byte g, byte b) At(StbImageSharp.ImageResult img, float cx, float cy)
+    {
+        var (x, y) = WindowDriver.ToWindow(cx + 375, cy + 667, W, H);
+        return AppRunner.Pixel(img, x, y);
+    }
+
+    [SkippableFact]
+    public void A_start_button_opens_the_partner_list_with_its_play_buttons()
+    {
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        var window = new BuildWindow("date", "date-list") { Frames = 1500, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(90) }
+            .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
+        var img = window.Run(_display, p =>
+        {
+            var id = WindowDriver.WaitForWindow(_display);
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
+            // the start-up flip-book covers the title for about ten seconds
+            Thread.Sleep(12000);
+            var (x, y) = window.ToWindow(0, -130);
+            for (var attempt = 0; attempt < 8 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
+            {
+                WindowDriver.Click(_display, id, x, y);
+                Thread.Sleep(1000);
+            }
+        });
+        Assert.True(window.LogHas("Data Check"), "the start never ran; the log:\n"
+            + string.Join("\n", File.ReadAllLines(window.LogFile).TakeLast(15)));
+        bool Coral((byte r, byte g, byte b) c) => c.r > 200 && c.g < 160 && c.b < 140;
+        bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 30 && Math.Abs(c.g - c.b) < 40 && c.r > 120 && c.r < 220;
+        Assert.True(Coral(At(img, -250, -478)), $"chat button {At(img, -250, -478)}");
+        Assert.True(Grey(At(img, 250, -478)), $"date button {At(img, 250, -478)}");
+    }
+}
