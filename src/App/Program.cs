@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // first of all, so that a quit signal during start-up still ends through the quit sequence
+        QuitSignals.Install();
         var options = AppOptions.Parse(args, out var error);
         if (options is null) { Console.Error.WriteLine(error); Console.Error.WriteLine(AppOptions.Usage); return 2; }
         if (options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }

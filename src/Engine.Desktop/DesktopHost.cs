@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -48,7 +47,6 @@ public sealed class DesktopHost : Game
     private KeyboardState _lastKeys;
     private bool _quitSent;
     private volatile bool _quitAsked;
-    private readonly List<PosixSignalRegistration> _signals = new();
     private readonly WallClock _clock = new();
     private Func<(byte[] rgba, int width, int height)>? _frameReader;
 
@@ -78,18 +76,7 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => { World.Current.SendApplicationFocus(false); World.Current.SendApplicationPause(true); };
         Exiting += (_, _) => SendQuit();
         Application.QuitHandler = () => _quitAsked = true;
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
-        {
-            try
-            {
-                _signals.Add(PosixSignalRegistration.Create(signal, context =>
-                {
-                    context.Cancel = true; // the game loop quits at its next update
-                    _quitAsked = true;
-                }));
-            }
-            catch (PlatformNotSupportedException) { }
-        }
+        QuitSignals.Install();
     }
 
     private void SendQuit()
@@ -97,16 +84,6 @@ public sealed class DesktopHost : Game
         if (_quitSent) return;
         _quitSent = true;
         World.Current.Quit();
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            foreach (var s in _signals) s.Dispose();
-            _signals.Clear();
-        }
-        base.Dispose(disposing);
     }
 
     private void ApplySize()
@@ -136,7 +113,7 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_quitAsked)
+        if (_quitAsked || QuitSignals.Asked)
         {
             SendQuit();
             Exit();

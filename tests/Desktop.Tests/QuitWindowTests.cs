@@ -62,6 +62,23 @@ public class QuitWindowTests
 
     // Start, close the question, tap the answer, leave the clear screen: each click comes once the screen it hits
     // takes taps, as the log tells (a cross-fade's end, a dialog slid in, play handed back).
+    [SkippableFact]
+    public void A_signal_while_the_app_starts_ends_it_through_the_quit_sequence()
+    {
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        var window = ClassicWindowTests.ReturningPlayer("quit-at-start", frames: 0);
+        var r = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(120), p =>
+        {
+            // the signal comes before the window exists: right after the app's first line
+            var until = DateTime.UtcNow.AddSeconds(90);
+            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists(window.LogFile)) Thread.Sleep(10);
+            Signal(p, 15);
+        }, "--build", "classic", "--frames", "100000", "--size", $"{window.Width}x{window.Height}");
+        // not the runtime's default end of a signal: the quit sequence ran and the player's save is whole
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}");
+        Assert.NotNull(JsonNode.Parse(File.ReadAllText(Path.Combine(window.DataDir, "save.json")))!["game_manager"]!["level_save_data"]);
+    }
+
     private void AnswerTheFirstSectionRight(BuildWindow window, string id, Process p)
     {
         var steps = new LogSteps(window, p, _display, id);
