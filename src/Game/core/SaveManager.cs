@@ -63,6 +63,12 @@ public class SaveManager : SingletonComponent<SaveManager>
             }
             if (snapshot is { Count: > 0 }) root[s.SaveId] = snapshot;
         }
+        // entries whose saveable has not registered yet (a quit while the scene is still starting) stay as the file
+        // holds them, so an early quit never drops the player's progress
+        if (loadedSave is not null || LoadSave(out loadedSave))
+            if (loadedSave is JsonObject stored)
+                foreach (var (id, node) in stored)
+                    if (!root.ContainsKey(id) && node is JsonObject) root[id] = SaveJson.ToSnapshot(node);
         Debug.Log("Save file path: " + SaveFilePath);
         // the text is built once, as UTF-8, and the same bytes go to both files
         saveBuffer.ResetWrittenCount();

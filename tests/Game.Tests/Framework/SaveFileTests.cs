@@ -170,6 +170,27 @@ public sealed class SaveFileTests : IDisposable
         finally { AtomicFile.DenyRead = null; }
     }
 
+    private sealed class OnlySound : ISaveable
+    {
+        public string SaveId => "sound_manager";
+        public Dictionary<string, object?> Save() => new() { ["is_music_on"] = false };
+    }
+
+    [Fact]
+    public void AQuitBeforeTheGameManagerRegistersKeepsItsStoredEntry()
+    {
+        // the scene is still starting: only one saveable has registered when the save manager writes
+        Directory.CreateDirectory(_w.DataDir);
+        File.WriteAllText(_w.SaveFile, FreshSave);
+        var save = new GameObject("SaveManager").AddComponent<SaveManager>();
+        save.Register(new OnlySound());
+        save.Save();
+        var root = JsonNode.Parse(File.ReadAllText(_w.SaveFile))!;
+        Assert.Equal(3, root["game_manager"]!["level_save_data"]!.AsArray().Count);
+        Assert.False(root["sound_manager"]!["is_music_on"]!.GetValue<bool>());
+        Assert.Equal(File.ReadAllText(_w.SaveFile), File.ReadAllText(_w.BackupFile));
+    }
+
     [Fact]
     public void OddValuesInsideTheEntriesReadAsDefaults()
     {
