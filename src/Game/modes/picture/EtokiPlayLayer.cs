@@ -83,6 +83,8 @@ public class EtokiPlayLayer : PicturePageLayer
             _count = Child<Text>("TimeLineBox/Count");
         }
         base.Create();
+        // a timer component's time-up passes the same one-judgement gate as the bar's
+        if (GameTimer != null) GameTimer.TimeUpCallback = TimeUp;
         if (_useAnswerIllust) _answerImage = Child<Image>("AnswerImage");
         _badgeText = Child<Text>("btn_hint/badge/Text");
         if (!_useBadge) _badge?.SetActive(false);
@@ -174,13 +176,12 @@ public class EtokiPlayLayer : PicturePageLayer
                 if (showing == _showing) image.sprite = s;
             }, ok =>
             {
+                if (showing == _showing && ok && image.sprite != null) Measure(image.sprite);
+            }, cause =>
+            {
                 if (showing != _showing) return;
-                if (ok && image.sprite != null) Measure(image.sprite);
-                else
-                {
-                    image.sprite = null;
-                    Debug.LogWarning($"EtokiPlayLayer: the picture of stage {g.SelectStageNumber + 1} did not download from {url}; the picture stays empty");
-                }
+                image.sprite = null;
+                Debug.LogWarning($"EtokiPlayLayer: the picture of stage {g.SelectStageNumber + 1} did not download from {url} ({cause}); the picture stays empty");
             }));
             return;
         }
