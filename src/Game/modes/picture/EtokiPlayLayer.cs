@@ -333,36 +333,19 @@ public class EtokiPlayLayer : PicturePageLayer
 
     // ---- the buttons ----
 
-    public override void OnPointerClickHint()
+    /// <summary>The hint dialog calls back with the badge count; the chat log of add mode LINE shows all its rows.</summary>
+    protected override void ReadyFrameDialog(string dialog)
     {
-        if (Game is not { isPlaying: true })
+        if (dialog == "HintDialog" && UIManager.Instance?.GetDialog("HintDialog") is HintDialog hint)
         {
-            SoundManager.Instance?.Play("btn_click");
-            return;
-        }
-        if (UIManager.Instance?.GetDialog("HintDialog") is HintDialog hint)
             hint.Callback = () =>
             {
                 _showHintDialog = false;
                 ShowBadge();
             };
-        _showHintDialog = true;
-        base.OnPointerClickHint();
-    }
-
-    public override void OnPointerClickQuestion()
-    {
-        if (!LineMode)
-        {
-            base.OnPointerClickQuestion();
-            return;
+            _showHintDialog = true;
         }
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        g.onClickQuestionBtn = true;
-        UIManager.Instance?.ShowDialog("EtokiLogDialog");
-        StopTimer();
+        if (dialog == "EtokiLogDialog" && Game is { } g) g.onClickQuestionBtn = true;
     }
 
     // ---- the openings ----
@@ -380,7 +363,7 @@ public class EtokiPlayLayer : PicturePageLayer
         if (template == null)
         {
             Debug.LogWarning("EtokiPlayLayer: no case cover template; play goes on");
-            GiveBackPlay();
+            PlayFrameButtons.Uncover();
             return;
         }
         var cover = Instantiate(template, OverUI());
@@ -392,27 +375,17 @@ public class EtokiPlayLayer : PicturePageLayer
     public void DoShowQuestion()
     {
         if (Game is not { } g) return;
-        var ui = UIManager.Instance;
         if (!UsesQuestionDialog)
         {
-            GiveBackPlay();
+            PlayFrameButtons.Uncover();
             return;
         }
         g.isPlaying = false;
-        if (ui == null) return;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
+        if (PlayFrameButtons.CoverForDialog() is not { } ui) return;
         ui.DialogDispTime = QuestionShowTime;
         ui.ShowDialog(QuestionDialogName);
     }
 
-    private static void GiveBackPlay()
-    {
-        if (Game is { } g) g.isPlaying = true;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        if (ui.OverFade != null) ui.OverFade.enabled = false;
-    }
 
     // ---- the bar ----
 
