@@ -68,6 +68,15 @@ public class SceneLoadBench
     }
 
     [Benchmark]
+    public int ParseEventsOnly()
+    {
+        var parser = new YamlDotNet.Core.Parser(new StringReader(_yaml));
+        var n = 0;
+        while (parser.MoveNext()) n++;
+        return n;
+    }
+
+    [Benchmark]
     public int LoadSceneFromYaml()
     {
         World.Reset();
