@@ -118,6 +118,7 @@ public abstract partial class PicturePageLayer
         var correct = currentSectionData?.Correct;
         if (!_isMojiire || string.IsNullOrEmpty(correct)) return;
         _stageImageObj?.SetActive(false);
+        _beforeStageImage?.gameObject.SetActive(false);
         foreach (var dot in _progressList) dot?.SetActive(false);
         transform.Find("btn_question")?.gameObject.SetActive(false);
         var summary = _mojiObj?.transform.Find("summary")?.GetComponent<Image>();

@@ -311,6 +311,8 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         var g = Game;
         var stage = CurrentStage;
         if (g == null || _stageImage == null) return;
+        // the picture faded from belongs to this showing only; none shows a stale one from an earlier stage
+        ShowBeforeStageImage(null);
         Sprite? sprite;
         if (!string.IsNullOrEmpty(stage?.Illust)) sprite = LoadPicture("illust/stage/", stage.Illust);
         else if (_isFadeStageImage && g.CurrentSection != 0)
@@ -333,8 +335,16 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         if (g == null || _stageImage == null) return;
         _stageImage.color = new Color(1, 1, 1, 0);
         var previous = StageProgress.SectionAt(g.SelectStageNumber, g.CurrentSection - 1);
-        if (_beforeStageImage != null) _beforeStageImage.sprite = LoadPicture("illust/stage/", previous?.Illust);
+        ShowBeforeStageImage(LoadPicture("illust/stage/", previous?.Illust));
         _stageImage.sprite = LoadPicture("illust/stage/", currentSectionData?.Illust);
+    }
+
+    /// <summary>The picture the stage picture fades in over, shown only while it has one.</summary>
+    private void ShowBeforeStageImage(Sprite? sprite)
+    {
+        if (_beforeStageImage == null) return;
+        _beforeStageImage.sprite = sprite;
+        _beforeStageImage.gameObject.SetActive(sprite != null);
     }
 
     public void FadeStageImage()

@@ -184,6 +184,30 @@ public sealed class EtokiPlayScreenTests
         Assert.Equal(1, Game.CurrentSection);
     }
 
+    [Fact]
+    public void ThePictureFadedFromShowsOnlyUnderTheSectionThatFadesOverIt()
+    {
+        using var run = Boot();
+        const string before = EtokiRun.Play + "BeforeStageImage";
+        // stage, section → the picture shown under the stage picture (none: hidden)
+        foreach (var (stage, section, shown) in new (int, int, string?)[]
+                 {
+                     (0, 1, "etoki_01_1"),   // case 1's second section fades in over its first
+                     (1, 0, null),           // a case with a stage picture: nothing left over from case 1
+                     (0, 1, "etoki_01_1"),
+                     (1, 2, null),           // the letter panel: no picture behind the tiles
+                     (0, 0, null),
+                 })
+        {
+            BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
+            run.WaitForScreen("EtokiStageSelectLayer");
+            (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
+            BuildRun.Screens.SetLayer("EtokiPlayLayer");
+            run.Step();
+            Assert.Equal(shown, run.IsActive(before) ? run.Find<Image>(before)!.sprite?.name : null);
+        }
+    }
+
     [Theory]
     [InlineData(0, 2)]     // the continue point after the final stage: one past the last section
     [InlineData(1, -1)]    // a review flag other than 0 and 1 from the group dialog
