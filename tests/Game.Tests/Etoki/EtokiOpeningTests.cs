@@ -64,4 +64,25 @@ public sealed class EtokiOpeningTests
         run.StepSeconds(1f);
         Assert.Equal(1, Questions - asked);   // its close is a question step of its own
     }
+
+    [Fact]
+    public void PlayAndTheBarWaitForTheFrontispieceLeftUnderTheCard()
+    {
+        var (run, _) = Show(effect: false, card: true, [3], 2, 0, "EtokiStageSelectLayer");
+        using var _r = run;
+        run.TapCard();
+        run.WaitForDialog("QuestionDialog");
+        run.Tap(BuildRun.Dialogs + "QuestionDialog/btn_close");
+        run.StepSeconds(3f);
+        Assert.NotNull(run.Frontispiece);
+        Assert.False(BuildRun.Game.isPlaying);
+        Assert.Equal(Game.Modes.Picture.EtokiPlayLayer.TimerFrames, EtokiRun.PlayScreen.CountDown);
+
+        run.TapFrontispiece();
+        run.CloseQuestion();
+        run.StepSeconds(1f);
+        Assert.True(EtokiRun.PlayScreen.CountDown < Game.Modes.Picture.EtokiPlayLayer.TimerFrames, "the bar did not run after the last overlay");
+        run.TapPicture(run.AnswerPoint());
+        run.WaitForScreen("EtokiClearLayer");
+    }
 }

@@ -99,7 +99,8 @@ public sealed class EtokiContent : IContentSet
         c.DrawBitmap(room, new SKRect(0, 0, room.Width, room.Height), new SKRect(50, 200, 640, 829));
         using var frame = Stroke(Palette.Ink, 6);
         c.DrawRect(new SKRect(50, 200, 640, 829), frame);
-        for (int i = 0; i < 5; i++) Star(c, 160 + i * 92, 110, 26, 11, Palette.Sun, shadow: true);
+        // two stars on each side of the caption, which the layout sets over the middle of the top band
+        foreach (var x in new[] { 90, 160, 530, 600 }) Star(c, x, 110, 26, 11, Palette.Sun, shadow: true);
         Line(c, 120, 900, 570, 900, Palette.LavenderDark, 8);
         return bmp;
     }

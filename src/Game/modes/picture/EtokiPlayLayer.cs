@@ -447,9 +447,27 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void Update()
     {
         WatchLongTap();
-        if (Game is not { isPlaying: true }) return;
+        if (Game is not { isPlaying: true } g) return;
+        if (OverlayShowing())
+        {
+            // a question closed over an overlay that is still up (the frontispiece under the card): play, the bar
+            // and the timer wait for the last overlay's own question step
+            g.isPlaying = false;
+            StopTimer();
+            return;
+        }
         _touchManager.update();
         if (Etoki is { EnableTimer: true } && !_isTimerStop) TimerStep();
+    }
+
+    /// <summary>Whether a frontispiece, title card or case cover is still up over the screen.</summary>
+    private bool OverlayShowing()
+    {
+        var over = OverUI();
+        if (over == transform) return false;
+        foreach (var child in over.Children)
+            if (child.gameObject.activeSelf && child.GetComponent<CoverOverlay>() != null) return true;
+        return false;
     }
 
     private void WatchLongTap()
