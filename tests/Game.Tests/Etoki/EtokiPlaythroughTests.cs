@@ -183,6 +183,7 @@ public sealed class EtokiPlaythroughTests
         else SpellAnswer(ClassicRun.Section.Correct);
         Assert.False(Game.isPlaying);
         _run.WaitForScreen("EtokiClearLayer");
+        Assert.Equal("よく見つけました!", _run.TextAt(L + "EtokiClearLayer/panel/Text"));
         NextFromResult("EtokiClearLayer", "EtokiNextLayer");
         _expectedEvents.Add("Clear_" + suffix);
     }
@@ -224,6 +225,8 @@ public sealed class EtokiPlaythroughTests
         _run.Tap(L + "EtokiRetryLayer/btn_answer");
         _run.WaitFor(() => _run.Ads.FullScreenShown == FullScreenAdKind.Rewarded, "the rewarded video");
         _run.WaitForScreen("EtokiClearLayer", 60f);
+        // the answer was shown, not found: the screen says so
+        Assert.Equal(("答えはここ!", "動画で答えを見ました。"), (_run.TextAt(L + "EtokiClearLayer/panel/title"), _run.TextAt(L + "EtokiClearLayer/panel/Text")));
         NextFromResult("EtokiClearLayer", "EtokiNextLayer");
         _expectedEvents.Add("Clear_" + suffix);
     }
