@@ -20,6 +20,11 @@ public class ScoreLayer : ClassicLayer
     public Sprite? _scoreIconOff;
     public ScrollRect? _textScroll;
 
+    /// <summary>The next button's label once every stage is done, when it leads to the list rather than on to a next
+    /// stage (empty: the layout's own).</summary>
+    public string allDoneLabel = "";
+
+    private string? _nextLabel;
     private Text? _score;
     private Text? _explaneText;
 
@@ -53,6 +58,10 @@ public class ScoreLayer : ClassicLayer
             DOTween.Sequence().AppendInterval(0.1f).AppendCallback(() => ParticleManager.Instance?.PlayParticle("clear", new Vector3(0, 2, 10), scale));
         }
         var g = GameManager.Instance;
+        var label = Child<Text>("btn_next/Text");
+        _nextLabel ??= label?.text;
+        if (label != null)
+            label.text = g != null && allDoneLabel.Length > 0 && StageProgress.AllStagesDone(g) ? allDoneLabel : _nextLabel ?? "";
         if (_useScore) ShowScore();
         else ScoreAnimation(g?.StageMissCount ?? 0);
         if (g != null) g.StageMissCount = 0;

@@ -252,6 +252,8 @@ public sealed class EtokiPlaythroughTests
             _run.StepSeconds(1f);
             _stars = Enumerable.Range(1, 5).Count(i => _run.Find<Image>(L + "EtokiScoreLayer/bg/stars/star" + i)!.sprite!.name == "star_on");
             _run.CloseClassDialog();
+            // on to the next case, or after the last one to the list: the button says which
+            Assert.Equal(StageProgress.AllStagesDone(Game) ? "ステージ一覧へ" : "つぎのステージへ", _run.TextAt(L + "EtokiScoreLayer/btn_next/Text"));
             _run.Tap(L + "EtokiScoreLayer/btn_next");
             _run.WaitToLeave("EtokiScoreLayer");
         }
