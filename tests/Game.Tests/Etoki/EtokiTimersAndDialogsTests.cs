@@ -150,6 +150,33 @@ public sealed class EtokiTimersAndDialogsTests
     }
 
     [Fact]
+    public void APictureHintLaidOverPlayShowsTheBadgeSpentAndGoesWithTheRoute()
+    {
+        using var run = new EtokiRun();
+        run.WaitForScreen("EtokiTopLayer");
+        Game.IsFirstOpen = false;
+        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (0, "0", 1);   // its hint is a picture
+        BuildRun.Screens.SetLayer("EtokiPlayLayer");
+        run.TapCard();
+        run.CloseQuestion();
+        Assert.Equal("3", run.TextAt(EtokiRun.Play + "btn_hint/badge/Text"));
+        run.Tap(EtokiRun.Play + "btn_hint");
+        run.WaitForDialog("HintDialog");
+        run.Tap(BuildRun.Dialogs + "HintDialog/cover/hint");
+        run.WaitFor(() => Game.isPlaying, "play under the picture hint");
+        run.Step();
+        Assert.True(BuildRun.Ui.IsShowing("HintDialog"));
+        Assert.Equal("2", run.TextAt(EtokiRun.Play + "btn_hint/badge/Text"));
+
+        run.TapPicture(run.AnswerPoint());
+        run.WaitForScreen("EtokiClearLayer");
+        run.StepSeconds(1f);
+        Assert.False(BuildRun.Ui.IsShowing("HintDialog"), "the picture hint stayed over the clear screen");
+    }
+
+    [Fact]
     public void TheAnswerPictureShowsThroughOverAMinuteAndARouteBringsTheStagePictureBack()
     {
         foreach (var route in new[] { Route.Clear, Route.Miss, Route.Back })

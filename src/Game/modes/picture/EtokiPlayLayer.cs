@@ -48,6 +48,7 @@ public class EtokiPlayLayer : PicturePageLayer
     private float _tapTime;
     private bool _showHintDialog;
     private int _showing;
+    private int _shownBadge;
 
     public EtokiPlayLayer() => _showQuestion = true;
 
@@ -149,7 +150,8 @@ public class EtokiPlayLayer : PicturePageLayer
         if (_useBadge && RemoteDataManager.Instance?.GetStatus()?.IsReview != 1)
         {
             _badge?.SetActive(true);
-            if (_badgeText != null && Game != null) _badgeText.text = GameManager.GetBadgeCount().ToString(CultureInfo.InvariantCulture);
+            _shownBadge = GameManager.GetBadgeCount();
+            if (_badgeText != null && Game != null) _badgeText.text = _shownBadge.ToString(CultureInfo.InvariantCulture);
         }
         else _badge?.SetActive(false);
     }
@@ -447,6 +449,8 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void Update()
     {
         WatchLongTap();
+        // a hint unlocked without the dialog's close (a picture hint laid over play) still spends the badge
+        if (_badge is { activeSelf: true } && GameManager.GetBadgeCount() != _shownBadge) ShowBadge();
         if (Game is not { isPlaying: true } g) return;
         if (OverlayShowing())
         {
