@@ -136,21 +136,13 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void ShowHeadUpTexts(GameManager g, int sectionCount)
     {
         base.ShowHeadUpTexts(g, sectionCount);
-        // a case of one section shows no dots
-        if (sectionCount == 1)
-            foreach (var dot in _progressList) dot?.SetActive(false);
         ShowBadge();
     }
 
-    private void ShowBadge()
-    {
-        if (_useBadge && RemoteDataManager.Instance?.GetStatus()?.IsReview != 1)
-        {
-            _badge?.SetActive(true);
-            if (_badgeText != null && Game != null) _badgeText.text = GameManager.GetBadgeCount().ToString(CultureInfo.InvariantCulture);
-        }
-        else _badge?.SetActive(false);
-    }
+    // a case of one section shows no dots
+    protected override bool ShowsLoneDot => false;
+
+    private void ShowBadge() => ShowHintBadge(_badge, _badgeText, _useBadge);
 
     // ---- the picture ----
 
@@ -385,32 +377,6 @@ public class EtokiPlayLayer : PicturePageLayer
         var cover = Instantiate(template, OverUI());
         cover.SetActive(true);
         cover.GetComponent<EtokiCoverCase>()?.Setup();
-    }
-
-    /// <summary>The question step without the review gate (a frontispiece's close).</summary>
-    public void DoShowQuestion()
-    {
-        if (Game is not { } g) return;
-        var ui = UIManager.Instance;
-        if (!UsesQuestionDialog)
-        {
-            GiveBackPlay();
-            return;
-        }
-        g.isPlaying = false;
-        if (ui == null) return;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
-        ui.DialogDispTime = QuestionShowTime;
-        ui.ShowDialog(QuestionDialogName);
-    }
-
-    private static void GiveBackPlay()
-    {
-        if (Game is { } g) g.isPlaying = true;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        if (ui.OverFade != null) ui.OverFade.enabled = false;
     }
 
     // ---- the bar ----
