@@ -28,6 +28,31 @@ internal sealed class MojiRun : ClassicRun
 
     public static MojiHintDialog HintDialog => (MojiHintDialog)Ui.GetDialog("MojiHintDialog")!;
 
+    /// <summary>
+    /// From the list into stage <paramref name="stage"/>, section <paramref name="section"/> (0-based) as a pick there
+    /// would enter it; <paramref name="before"/> runs on the list first. The card and the question are left up.
+    /// </summary>
+    public void EnterFromList(int stage, int section, Action? before = null)
+    {
+        WaitForScreen("MojiTopLayer");
+        Game.IsFirstOpen = false;
+        Screens.SetLayer("MojiStageSelectLayer");
+        WaitForScreen("MojiStageSelectLayer");
+        before?.Invoke();
+        (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
+        Screens.SetLayer("MojiireLayer");
+        WaitForScreen("MojiireLayer");
+    }
+
+    /// <summary><see cref="EnterFromList"/>, then the question closed and the card tapped away: the tiles take taps.</summary>
+    public void PlayFromList(int stage, int section, Action? before = null)
+    {
+        EnterFromList(stage, section, before);
+        CloseQuestion();
+        if (Find(Card) != null) TapCard();
+        WaitFor(() => Game.isPlaying && !Ui.OverFade!.enabled, "play");
+    }
+
     /// <summary>Waits for the stage card, reads its number and name, and taps it away.</summary>
     public (string Number, string Name) TapCard()
     {
@@ -39,9 +64,9 @@ internal sealed class MojiRun : ClassicRun
         return shown;
     }
 
-    /// <summary>The tiles shown, by letter in tile order.</summary>
+    /// <summary>The tiles shown (their group may be hidden), by letter in tile order.</summary>
     public List<string> ShownTiles() => Enumerable.Range(1, 14).Select(i => Find<WordController>(Tiles + i))
-        .Where(t => t != null && t.gameObject.activeInHierarchy).Select(t => t!.word).ToList();
+        .Where(t => t != null && t.gameObject.activeSelf).Select(t => t!.word).ToList();
 
     /// <summary>The slots shown, by letter in slot order ("" for an empty one).</summary>
     public List<string> ShownSlots() => Enumerable.Range(1, 6).Select(i => Find<WordController>(Slots + i))
