@@ -109,27 +109,15 @@ public abstract partial class PicturePageLayer
     public virtual void DoShowQuestion()
     {
         if (Game is not { } g) return;
-        var ui = UIManager.Instance;
         if (!UsesQuestionDialog)
         {
-            GiveBackPlay();
+            PlayFrameButtons.Uncover();
             return;
         }
         g.isPlaying = false;
-        if (ui == null) return;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
+        if (PlayFrameButtons.CoverForDialog() is not { } ui) return;
         ui.DialogDispTime = QuestionShowTime;
         ui.ShowDialog(QuestionDialogName);
-    }
-
-    /// <summary>Play runs again: the taps back, the dialog time at 0.5 s, the cover off.</summary>
-    protected static void GiveBackPlay()
-    {
-        if (Game is { } g) g.isPlaying = true;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        if (ui.OverFade != null) ui.OverFade.enabled = false;
     }
 
     /// <summary>Whether the question step opens a question dialog.</summary>

@@ -134,7 +134,7 @@ public class MojiireLayer : PicturePageLayer
     {
         _touchBlock?.SetActive(false);
         if (UIManager.Instance is { IsPlayPaused: true }) return;
-        GiveBackPlay();
+        PlayFrameButtons.Uncover();
     }
 
     // ---- the routes ----
@@ -163,15 +163,17 @@ public class MojiireLayer : PicturePageLayer
         HideHintDialog();
     }
 
-    public override void OnPointerClickHint()
+    protected override float? HintDialogDispTime => null;
+
+    protected override void ReadyFrameDialog(string dialog)
     {
-        if (UIManager.Instance?.GetDialog(HintDialogName) is HintDialog hint)
-            hint.Callback = () =>
-            {
-                _showHintDialog = false;
-                if (_badgeText != null) _badgeText.text = GameManager.GetBadgeCount().ToString(CultureInfo.InvariantCulture);
-            };
-        if (PlayFrameButtons.PauseFor(HintDialogName, open: () => FrameButtonsOpen)) _showHintDialog = true;
+        if (dialog != HintDialogName || UIManager.Instance?.GetDialog(dialog) is not HintDialog hint) return;
+        hint.Callback = () =>
+        {
+            _showHintDialog = false;
+            if (_badgeText != null) _badgeText.text = GameManager.GetBadgeCount().ToString(CultureInfo.InvariantCulture);
+        };
+        _showHintDialog = true;
     }
 
     // ---- the consent gate, for a build that calls it ----
