@@ -490,7 +490,10 @@ public abstract class DragPlayLayer : LayerBase
     // ---- the buttons ----
 
     /// <summary>Give up: a rewarded video reveals the answer and counts the section as cleared.</summary>
-    public void OnPOinterClickBtnGiveUp() => AdvertisingManager.Instance?.ShowReward(ShowClearLayer);
+    public void OnPOinterClickBtnGiveUp() => AdvertisingManager.Instance?.ShowReward(OnGiveUpPaid);
+
+    /// <summary>Where a paid give-up leads: the clear screen.</summary>
+    protected virtual void OnGiveUpPaid() => ShowClearLayer();
 
     public void OnPointerClickHint()
     {

@@ -61,6 +61,13 @@ public class ItemShinriPlayLayer : DragPlayLayer
         StartCoroutine(CaptureCoroutine(650, 650));
     }
 
+    /// <summary>A paid give-up cross-fades to the result screen, which counts the section as any other.</summary>
+    protected override void OnGiveUpPaid()
+    {
+        CancelPendingResult();
+        LayerManager.Instance?.ChangeLayer(Names.Clear, true);
+    }
+
     public void ShowConfirmLayer()
     {
         CancelPendingResult();
