@@ -54,7 +54,7 @@ public sealed class ItemCushionEntryTests : IDisposable
         Assert.True(BuildRun.Game.IsNext);
         Assert.Equal(1, BuildRun.Game.CurrentSection);
         Assert.Same(StageProgress.SectionAt(0, 1), ItemRun.PlayScreen.currentSectionData);
-        run.CloseQuestion();
+        run.CloseQuestionOrReview();
         Assert.Equal(new[] { false, false, false, false, true }, Enumerable.Range(1, 5).Select(i => run.Icon(i).activeSelf));
 
         // a drop beside the rectangle misses, the right one inside clears
@@ -66,7 +66,7 @@ public sealed class ItemCushionEntryTests : IDisposable
         run.CloseClassDialog();
         run.Tap(L + "ItemRetryLayer/btn_retry");
         run.WaitForScreen("ItemPlayLayer");
-        run.CloseQuestion();
+        run.CloseQuestionOrReview();
         run.Drop(5, run.AnswerPoint());
         run.Tap(P + "btn_yes");
         run.WaitForScreen("ItemClearLayer", 1.5f);

@@ -132,19 +132,20 @@ public abstract class DragPlayLayer : LayerBase
     /// The common start of a showing: play on, the section (a section past the stage's end restarts it), the picture
     /// and the icons.
     /// </summary>
-    protected void BeginShowing()
+    protected GameManager? BeginShowing()
     {
         base.Initialize();
         _judging = false;
         _selectedItemNum = -1;
         var g = Game;
-        if (g == null) return;
+        if (g == null) return null;
         g.isPlaying = true;
         g.ReviewCount += 1;
         g.GetPlayData();
         if (g.CurrentSection >= StageProgress.SectionCount(g.SelectStageNumber)) g.CurrentSection = 0;
         currentSectionData = StageProgress.CurrentSection(g);
         SetStageImage();
+        return g;
     }
 
     /// <summary>Where the section's picture goes: the stage picture, or a mode's own image (then nothing is measured).</summary>
@@ -278,7 +279,8 @@ public abstract class DragPlayLayer : LayerBase
 
     /// <summary>
     /// The section's head after <see cref="BeginShowing"/>: the progress dots, the answer image hidden at its zoom, the
-    /// clear count, the question on the screen when there is no question dialog, the answer frame hidden.
+    /// clear count, the question on the screen when there is no question dialog, the answer frame hidden, the cover
+    /// clear and off.
     /// </summary>
     protected void ShowSectionHead(GameManager g)
     {
@@ -291,6 +293,7 @@ public abstract class DragPlayLayer : LayerBase
             g.isPlaying = true;
         }
         _answerFrame?.SetActive(false);
+        ResetCover();
     }
 
     /// <summary>Whether the screen was entered from the mode's title or stage list (a stage is being started).</summary>

@@ -36,11 +36,8 @@ public class ItemShinriPlayLayer : DragPlayLayer
 
     public override void Initialize()
     {
-        BeginShowing();
-        var g = Game;
-        if (g == null) return;
+        if (BeginShowing() is not { } g) return;
         ShowSectionHead(g);
-        ResetCover();
         if (EnteredFromTitleOrList()) ShowTitle();
         else ShowQuestion();
         BindBackAndFlicks();
