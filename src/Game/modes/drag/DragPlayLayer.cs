@@ -113,8 +113,11 @@ public abstract class DragPlayLayer : LayerBase
         _buttonFrame = transform.Find("ButtonFrame")?.gameObject;
         _answerFrame = transform.Find("frame_answer")?.gameObject;
         _itemSelect = transform.Find("ItemSelect")?.gameObject;
-        SetPointerClick("ButtonFrame/btn_yes", OnPointerClickBtnYes);
-        SetPointerClick("ButtonFrame/btn_no", OnPointerClickBtnNo);
+        if (_buttonFrame != null)
+        {
+            SetPointerClick("ButtonFrame/btn_yes", OnPointerClickBtnYes);
+            SetPointerClick("ButtonFrame/btn_no", OnPointerClickBtnNo);
+        }
         SetPointerClick("btn_back", OnPointerClickBtnBack);
         SetPointerClick("btn_hint", OnPointerClickHint);
         SetPointerClick("btn_question", OnPointerClickQuestion);
@@ -463,16 +466,16 @@ public abstract class DragPlayLayer : LayerBase
         return PicturePointer.ToPicturePixel(unscaled, anchored, _stageImageSize, _spriteMagnification, _originalTextureSize.y);
     }
 
-    public void ShowClearLayer()
-    {
-        CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Clear);
-    }
+    public void ShowClearLayer() => SwitchAfterAnswer(Names.Clear);
 
-    public void ShowMissLayer()
+    public void ShowMissLayer() => SwitchAfterAnswer(Names.Miss);
+
+    /// <summary>The plain switch after a confirmed item, the pending one cancelled; logged, as a cross-fade logs its end.</summary>
+    protected void SwitchAfterAnswer(string screen)
     {
         CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Miss);
+        Debug.Log("### " + screen + " set");
+        LayerManager.Instance?.SetLayer(screen);
     }
 
     /// <summary>Cancels the pending judging and clear or miss switch.</summary>

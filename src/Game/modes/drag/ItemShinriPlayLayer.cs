@@ -65,11 +65,7 @@ public class ItemShinriPlayLayer : DragPlayLayer
         LayerManager.Instance?.ChangeLayer(Names.Clear, true);
     }
 
-    public void ShowConfirmLayer()
-    {
-        CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Confirm);
-    }
+    public void ShowConfirmLayer() => SwitchAfterAnswer(Names.Confirm);
 
     protected override void CancelPendingResult()
     {
