@@ -32,7 +32,7 @@ public class DragVariantWindowTests
             var id = WindowDriver.WaitForWindow(_display);
             steps.WaitFor("### ItemShinriTopLayer ready");
             steps.ClickUntil(C(0, -20), "### TutorialDialog shown");             // start: the card and the how-to dialog
-            steps.ClickUntil(C(282, 362), "### play resumed");                    // the how-to dialog's close
+            steps.ClickUntil(C(312, 262), "### play resumed");                    // the how-to dialog's close
             steps.ClickUntil(C(0, 0), "### QuestionDialog shown");                // the card's close runs the question step
             steps.ClickUntil(C(0, -108), "### play resumed");                     // the question dialog's button
             DragIcon(window, id, _display, (-85, -250), (0, 150));                // the coin onto the middle of the picture
