@@ -142,6 +142,10 @@ public sealed class MojiPlaythroughTests
         Assert.True(Game.IsReviewDone);
         Assert.False(_run.IsActive(MojiRun.Hint + "cover"));
         Assert.Equal(2, GameManager.GetBadgeCount());
+        // the hint dialog stays over the paused play, on its dimming
+        Assert.False(Game.isPlaying);
+        Assert.True(Ui.OverFade!.enabled);
+        Assert.True(_run.IsActive("Canvas/DialogDim/DialogFade"));
         Hinted();
         _run.Close("MojiHintDialog");
         Assert.Equal("2", _run.Badge);
