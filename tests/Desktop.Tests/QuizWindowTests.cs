@@ -23,7 +23,6 @@ public class QuizWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        // a returning player who has seen the opening: start leads straight to the list
         // a returning player who has seen the opening: start leads straight to the list. No frame limit to race:
         // each step waits on the log, and the run ends by a quit signal with its last frame.
         var window = new BuildWindow("quiz", "quiz-answers") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(180) }
@@ -35,7 +34,7 @@ public class QuizWindowTests
             steps.ClickUntil((375, 667), "Data Check");                        // start
             steps.ClickUntil((375, 822), "Play stage 1 section 1");            // the list's first row
             steps.WaitFor("### TutorialDialog shown");
-            steps.ClickUntil((657, 1034), "### play resumed");                 // the tutorial's close
+            steps.ClickUntil((687, 934), "### play resumed");                  // the tutorial's close
             steps.WaitFor("=== choices in ===");                               // the question typed, the answers in
             steps.WaitFor("=== choices settled ===");                          // and grown to their size
             steps.Quit();
