@@ -100,6 +100,8 @@ public sealed class StageEndTests : IDisposable
     {
         _w.Boot(mode: mode);
         RemoteDataManager.Instance!.GetStatus()!.IsReview = review;
+        // the chat story of stage 2 (a stage without a record skips its story)
+        RemoteDataManager.remoteData!.dummy = [new Game.Data.GameData(), new Game.Data.GameData { Chat = [new Game.Data.Chat { Talk = "…" }] }];
         (G.SelectStageNumber, G.SelectStageName, G.CurrentSection) = (0, "0", 1);
         (G.LastCompletedLevel, G.LastCompletedSection) = (0, 1);
 

@@ -45,6 +45,8 @@ public class StageSelectDialogTests : IDisposable
         _w.Boot();
         Groups(0, 0, 0);
         RemoteDataManager.Instance!.GetStatus()!.IsReview = isReview;
+        // the chat story of stage 1 (a stage without a record skips its story)
+        RemoteDataManager.remoteData!.dummy = [new Game.Data.GameData { Chat = [new Game.Data.Chat { Talk = "…" }] }];
         _w.Game.IsNext = true;
         UIManager.Instance!.ShowDialog("StageSelectDialog");
 
