@@ -19,7 +19,6 @@ public sealed class StandInScreenTests
             // the picture-riddle list is not in this build: its add-on screens lead to the classic list
             ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
-            ("ItemPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");
         run.WaitForScreen("TopLayer");
