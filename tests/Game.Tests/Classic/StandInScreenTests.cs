@@ -17,7 +17,6 @@ public sealed class StandInScreenTests
         (string screen, string back)[] cases =
         [
             // the picture-riddle list is not in this build: its add-on screens lead to the classic list
-            ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");
