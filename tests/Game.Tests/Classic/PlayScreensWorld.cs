@@ -116,6 +116,7 @@ internal sealed class PlayScreensWorld : IDisposable
         configure?.Invoke(play.GetComponent<ClassicPlayLayer>()!, this);
         w.EndBatch(Canvas);
         w.Step();
+        AddOnRecords.FillChatStories();
         return this;
     }
 

@@ -92,6 +92,7 @@ internal sealed class TitleScreensWorld : IDisposable
         configure?.Invoke(this);
         w.EndBatch(Canvas);
         w.Step();
+        AddOnRecords.FillChatStories();
         return this;
     }
 
