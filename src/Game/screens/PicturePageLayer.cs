@@ -439,7 +439,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
 
     protected static void HideHintDialog()
     {
-        var ui = UIManager.Instance;
+        var ui = UIManager.Existing;
         if (ui != null && ui.IsShowing("HintDialog")) ui.HideDialog("HintDialog", false);
     }
 

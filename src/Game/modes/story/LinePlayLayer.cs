@@ -332,7 +332,7 @@ public class LinePlayLayer : LayerBase
     protected override void OnDisable()
     {
         CancelEnds();
-        if (UIManager.Instance is { } ui && ui.IsShowing("LineHintDialog")) ui.HideDialog("LineHintDialog", false);
+        if (UIManager.Existing is { } ui && ui.IsShowing("LineHintDialog")) ui.HideDialog("LineHintDialog", false);
     }
 
     // ---- taps ----
