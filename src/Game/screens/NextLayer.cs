@@ -181,5 +181,5 @@ public class NextLayer : ClassicLayer
         ShareManager.Instance?.Share(_shareText);
     }
 
-    public void OnPointerClickBtnList() => OpenStageList(allowPaged: true);
+    public virtual void OnPointerClickBtnList() => OpenStageList(allowPaged: true);
 }

@@ -48,7 +48,16 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether a tap is being acted on (further taps are ignored).</summary>
     public bool IsClicked => _onClicked;
 
-    public int StageNum => _stageNum;
+    public int StageNum { get => _stageNum; protected set => _stageNum = value; }
+
+    /// <summary>Whether a returning player's pick offers the restart dialog.</summary>
+    protected virtual bool UsesRestartDialog => _useRestartDialog;
+
+    /// <summary>Whether a pick without the dialog starts at the stage's continue point.</summary>
+    protected virtual bool StartsAtContinuePoint => _startContinue;
+
+    /// <summary>Whether the counter is two texts: cleared stages and all sections.</summary>
+    protected virtual bool UsesDoubleClearText => _isDoubleObjectClearText;
 
     /// <summary>The screens this list leads to.</summary>
     public virtual ScreenNames Names => ScreenNames.Classic;
@@ -73,7 +82,7 @@ public class StageSelectLayer : LayerBase
         base.Create();
         _contentRectTransform = transform.Find("ScrollView/Viewport/Content") as RectTransform;
         _selectImage = transform.Find("SelectImage")?.GetComponent<Image>();
-        if (_isDoubleObjectClearText)
+        if (UsesDoubleClearText)
         {
             _clearText = transform.Find("clear_text")?.GetComponent<Text>();
             _allText = transform.Find("all_text")?.GetComponent<Text>();
@@ -99,19 +108,15 @@ public class StageSelectLayer : LayerBase
         var stages = StageListItems.Stages;
         _stageNum = stages.Count;
         if (game == null) return;
-        var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
-        var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
         for (var i = 0; i < _stageNum && FillsItems; i++)
         {
             var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
             if (item == null) continue;
-            var stage = stages[i];
-            var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, i), ids, titles);
-            DecorateItem(item, stage, status);
+            RefreshItem(game, item, stages[i], i);
         }
         game.ShindanScore = 0;
         game.StageMissCount = 0;
-        if (_isDoubleObjectClearText)
+        if (UsesDoubleClearText)
         {
             if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
             if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
@@ -121,6 +126,16 @@ public class StageSelectLayer : LayerBase
             var (cleared, all) = CounterNumbers(game);
             _clearText.text = CounterText(cleared, all);
         }
+    }
+
+    /// <summary>Shows stage <paramref name="stage"/> (index <paramref name="index"/>) and its record on an item; the status shown.</summary>
+    protected int RefreshItem(GameManager game, Transform item, StageData stage, int index)
+    {
+        var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
+        var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
+        var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, index), ids, titles);
+        DecorateItem(item, stage, status);
+        return status;
     }
 
     /// <summary>What the item of a stage shows.</summary>
@@ -170,8 +185,8 @@ public class StageSelectLayer : LayerBase
         game.CurrentSection = 0;
         StagePlayStart.BlockInput();
         var continuePoint = ContinuePoint(index, ContinueSectionCount(index));
-        if (_useRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
-        if (_startContinue) game.CurrentSection = continuePoint;
+        if (UsesRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
+        if (StartsAtContinuePoint) game.CurrentSection = continuePoint;
         else
         {
             game.CurrentSection = 0;
