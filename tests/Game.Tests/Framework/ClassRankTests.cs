@@ -1,5 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Modes.Drag;
+using Game.Modes.Story;
 using Game.UI;
 
 namespace Game.Tests.Framework;
@@ -106,6 +108,44 @@ public class ClassRankTests
         Assert.False(fx.UI.IsShowing("ClassDialog"));
         fx.Etoki.ClassPoints = [];
         Assert.Equal(3, fx.Etoki.ClassIndex(5));
+    }
+
+    [Theory]
+    [InlineData("tool")]
+    [InlineData("date")]
+    public void A_modes_own_rank_reads_the_shared_points_shows_its_dialog_without_the_ads_and_stores_a_rank_without_a_name(string mode)
+    {
+        using var fx = new ScreenFrameworkFixture();
+        PlayerPrefs.SetInt("ClassPoint", 45);                // the picture riddle's points, stored before
+        var go = new GameObject("ModeManager");
+        if (mode == "tool") CheckModeRank(fx, go.AddComponent<ToolManager>());
+        else CheckModeRank(fx, go.AddComponent<DateManager>());
+    }
+
+    private static void CheckModeRank<T>(ScreenFrameworkFixture fx, ClassRankManager<T> rank) where T : ClassRankManager<T>
+    {
+        rank.ClassNames = ["A", "B", "C", "D"];
+        rank.ClassPoints = [30, 60, 90, 120];
+        rank.EnableClassPoint = true;
+        ScreenFrameworkFixture.Frames(1);                   // the manager's start: the stored points, the rank set silently
+        Assert.Equal(45, rank.ClassPoint);
+        Assert.Equal("B", rank.NowClass);
+        Assert.False(fx.UI.IsShowing("ClassDialog"));
+
+        rank.ClassPoint = 61;
+        fx.Ads.Calls.Clear();
+        rank.SetClass(true);
+        Assert.Equal("C", rank.NowClass);
+        Assert.True(fx.UI.IsShowing("ClassDialog"));
+        Assert.Empty(fx.Ads.Calls.Names);                   // unlike the picture riddle's rank
+        Assert.Equal(61, PlayerPrefs.GetInt("ClassPoint"));
+
+        rank.ClassNames = ["A"];                            // index 2 has no name: the rank stays, the points are stored
+        rank.ClassPoint = 70;
+        rank.SetClass(true);
+        Assert.Equal("C", rank.NowClass);
+        Assert.Equal(70, PlayerPrefs.GetInt("ClassPoint"));
+        Assert.Contains(fx.Log.Entries, e => e.Message == $"{typeof(T).Name}: rank 2 has no name (1 names); points stored");
     }
 
     [Fact]

@@ -69,6 +69,37 @@ public sealed class LineRulesTests
         Assert.Equal(0f, Chat._contentRect.anchoredPosition.y); // 400 is shorter than the view
     }
 
+    [Fact]
+    public void A_drag_or_a_wheel_turn_on_the_tap_area_scrolls_back_and_the_next_row_brings_the_newest_in_view()
+    {
+        using var run = Enter(0);
+        run.AdvanceTo(3);                                   // narration, partner, photo, player: taller than the view
+        run.StepSeconds(0.1f);
+        var content = Chat._contentRect!;
+        var bottom = LineChat.ScrollOffset(Chat.contentRect_h, Chat._scrollRect!.transform.rect.height);
+        Assert.True(bottom > 100f, $"the chat overflows the view by {bottom}");
+        Assert.Equal(bottom, content.anchoredPosition.y);
+
+        // beside the rows, over the chat: only the tap area is there
+        var beside = new Vector2(720, 800);
+        Assert.Equal(P + "btn_progress", BuildRun.PathOf(Engine.EventSystems.UITestDriver.RaycastCanvas(beside)!));
+        Engine.EventSystems.UITestDriver.Scroll(beside, 2);  // two notches up: 80 back
+        Assert.Equal(bottom - 80f, content.anchoredPosition.y, 2);
+
+        run.Drag(beside, beside - new Vector2(0, 400));     // the finger down: the oldest rows come in
+        run.StepSeconds(0.5f);
+        Assert.Equal(0f, content.anchoredPosition.y, 2);
+        Assert.Equal(3, Game.CurrentSection);               // the drag was no tap
+        Assert.Equal(4, Chat._lineObjectsCount);
+        Assert.True(Game.isPlaying);
+
+        run.Advance();                                      // the next row: the newest in view again
+        run.StepSeconds(0.1f);
+        Assert.Equal(4, Game.CurrentSection);
+        Assert.Equal(LineChat.ScrollOffset(Chat.contentRect_h, Chat._scrollRect.transform.rect.height), content.anchoredPosition.y);
+        Assert.True(content.anchoredPosition.y > bottom);
+    }
+
     [Theory]
     // centre 281, 583; sides 79 (half 39) and 80 (half 40); a point → inside
     [InlineData(79, 79, 320, 583, true)]   // the right edge

@@ -11,7 +11,7 @@ namespace Game.Modes.Story;
 /// opened partners, finished episodes, high scores, hearts and keys; and a copy of the class-point rank on the
 /// shared "GameType"/"ClassPoint" keys, which this mode keeps without animating it.
 /// </summary>
-public class DateManager : SingletonComponent<DateManager>, IClassRank
+public class DateManager : ClassRankManager<DateManager>
 {
     public enum DateType { Chat = 0, Date = 1, None = 2 }
 
@@ -36,63 +36,8 @@ public class DateManager : SingletonComponent<DateManager>, IClassRank
     public int SelectedChoice { get; set; } = -1;
     public bool IsPlaying { get; set; }
 
-    public string NowClass { get; set; } = "";
-    public int ClassPoint { get; set; }
-    public int initPoint = 60;
-    public int maxPoint = 180;
-    public List<string> ClassNames = new();
-    public List<int> ClassPoints = new();
-    public bool EnableClassPoint;
-
     /// <summary>Quiet look-up for screens that also run in scenes without this manager.</summary>
     public static DateManager? Current => FindObjectOfType<DateManager>();
-
-    protected override void Start() => CheckSaveData();
-
-    /// <summary>Loads the points, or gives a new player the starting points; sets the rank silently when enabled.</summary>
-    public void CheckSaveData()
-    {
-        if (PlayerPrefs.HasKey(EtokiManager.GameTypeKey)) Load();
-        else
-        {
-            ClassPoint = initPoint;
-            Save();
-        }
-        if (EnableClassPoint) SetClass(false);
-    }
-
-    public void Save() => EtokiManager.StorePoints(ClassPoint);
-
-    public void Load() => ClassPoint = EtokiManager.LoadPoints();
-
-    public void CheckAddFunction()
-    {
-        if (EnableClassPoint) SetClass(false);
-    }
-
-    /// <summary>The rank of the points; with <paramref name="animation"/> a changed rank shows "ClassDialog". Stores.</summary>
-    public void SetClass(bool animation)
-    {
-        var rank = EtokiManager.ClassIndex(ClassPoints, ClassPoint);
-        var name = rank >= 0 && rank < ClassNames.Count ? ClassNames[rank] : null;
-        if (name == null) Debug.LogWarning($"DateManager: rank {rank} has no name ({ClassNames.Count} names); points stored");
-        else
-        {
-            if (animation && NowClass != name)
-            {
-                var current = ClassNames.IndexOf(NowClass);
-                if (current < 0) current = 0;
-                var ui = UIManager.Instance;
-                (ui?.GetDialog("ClassDialog") as ClassDialog)?.SetImage(current <= rank, rank);
-                ui?.ShowDialog("ClassDialog");
-            }
-            NowClass = name;
-        }
-        Save();
-    }
-
-    /// <summary>The rank index the points give (the shared look-up).</summary>
-    public int ClassIndex => EtokiManager.ClassIndex(ClassPoints, ClassPoint);
 
     private static string Id(int stageId) => stageId.ToString(CultureInfo.InvariantCulture);
 

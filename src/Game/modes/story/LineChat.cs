@@ -240,12 +240,27 @@ public sealed class LineChat
         setScrollPosition();
     }
 
-    /// <summary>The content moves up by what it is taller than the view, at once; a shorter one stays at the top.</summary>
+    /// <summary>
+    /// The content moves up by what it is taller than the view, at once; a shorter one stays at the top. A scroll
+    /// back by the player still gliding stops here: the newest row is in view.
+    /// </summary>
     public void setScrollPosition()
     {
         if (_contentRect == null) return;
+        _scrollRect?.StopMovement();
         var view = _scrollRect != null ? _scrollRect.transform.rect.height : 0f;
         _contentRect.anchoredPosition = new Vector2(0f, ScrollOffset(contentRect_h, view));
+    }
+
+    /// <summary>
+    /// Lets the player scroll back through the chat from a tap area over the view (the screen's full-screen one):
+    /// a drag or a wheel turn there moves the rows, and a drag is not taken for a tap.
+    /// </summary>
+    public void ScrollFrom(Transform? area)
+    {
+        if (area == null || _scrollRect == null) return;
+        var drags = area.GetComponent<ScrollDragArea>() ?? area.gameObject.AddComponent<ScrollDragArea>();
+        drags.target = _scrollRect;
     }
 
     /// <summary>How far the content is moved up: what it is taller than the view, else 0.</summary>

@@ -97,6 +97,7 @@ public class LinePlayLayer : LayerBase
         var chat = Chat;
         chat._scrollRect = Find<ScrollRect>("ScrollView");
         chat._contentRect = transform.Find("ScrollView/Viewport/Content") as RectTransform;
+        chat.ScrollFrom(transform.Find("btn_progress"));
         _profilePopup = Find<Image>("popup_profile");
         _illustPopup = Find<Image>("popup_illust");
         _moviePopup = transform.Find("popup_movie")?.gameObject;
@@ -361,9 +362,7 @@ public class LinePlayLayer : LayerBase
 
     public void OnPointerBtnIcon(int num)
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true }) return;
-        ShowProfile(num);
+        if (PlayFrameButtons.Pause()) ShowProfile(num);
     }
 
     /// <summary>The profile viewer with profile picture <paramref name="num"/>; play input is off while it shows.</summary>
@@ -384,10 +383,7 @@ public class LinePlayLayer : LayerBase
 
     public void OnPointerBtnUpIllust(string illustName)
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        ShowPicture(illustName);
-        g.isPlaying = false;
+        if (PlayFrameButtons.Pause()) ShowPicture(illustName);
     }
 
     private void ShowPicture(string illustName)
@@ -407,9 +403,12 @@ public class LinePlayLayer : LayerBase
     /// <summary>The movie viewer plays "Movie/" + the name; it hides itself and gives input back at the end.</summary>
     public void OnPointerBtnUpMovie(string illustName)
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        if (_moviePopup == null) return;
+        if (!PlayFrameButtons.Pause()) return;
+        if (_moviePopup == null)
+        {
+            if (Game is { } game) game.isPlaying = true;
+            return;
+        }
         var name = "Movie/" + illustName;
         var player = _moviePopup.GetComponent<VideoPlayer>();
         if (player != null)
@@ -419,7 +418,6 @@ public class LinePlayLayer : LayerBase
             player.url = Resources.FindFile(name, ".mp4") ?? name + ".mp4";
         }
         _moviePopup.SetActive(true);
-        g.isPlaying = false;
     }
 
     private static Sprite? LoadSprite(string folder, string name)
@@ -444,39 +442,21 @@ public class LinePlayLayer : LayerBase
         LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
     }
 
-    public void OnPointerBtnConfig()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        if (UIManager.Instance is not { } ui) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
-    }
+    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
-    public void OnPointerClickQuestion()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        UIManager.Instance?.ShowDialog("QuestionDialog");
-    }
+    public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
     public void OnPointerClickHint()
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        if (UIManager.Instance is not { } ui) return;
-        ui.DialogDispTime = 0f;
-        if (ui.GetDialog("LineHintDialog") is HintDialog hint)
+        if (!PlayFrameButtons.Pause()) return;
+        if (UIManager.Instance?.GetDialog("LineHintDialog") is HintDialog hint)
             hint.Callback = () =>
             {
                 _showHintDialog = false;
                 ShowBadgeCount();
             };
         _showHintDialog = true;
-        ui.ShowDialog("LineHintDialog");
+        PlayFrameButtons.Show("LineHintDialog", 0f);
     }
 
     /// <summary>Shows (true) or hides (false) the header's buttons.</summary>
@@ -551,11 +531,9 @@ public class LinePlayLayer : LayerBase
     /// <summary>A click on a riddle row's picture: the riddle while it is armed, else the picture viewer.</summary>
     public void OnPointerBtnUpEtoki(string illustName)
     {
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
+        if (!PlayFrameButtons.Pause() || Game is not { } g) return;
         if (_isEtoki == g.CurrentSection) ShowEtoki();
         else ShowPicture(illustName);
-        g.isPlaying = false;
     }
 
     public void ShowEtoki()
@@ -570,10 +548,7 @@ public class LinePlayLayer : LayerBase
     public void ShowQuestion()
     {
         if (Game is { } g) g.isPlaying = false;
-        if (UIManager.Instance is not { } ui) return;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("QuestionDialog");
+        PlayFrameButtons.CoverForDialog()?.ShowDialog("QuestionDialog");
     }
 
     /// <summary>A tap on the riddle picture: the marker, then one judgement per arming.</summary>
