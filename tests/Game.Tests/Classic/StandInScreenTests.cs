@@ -22,7 +22,6 @@ public sealed class StandInScreenTests
             ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
             ("DateDummyPlayLayer", "StageSelectLayer"),
-            ("ItemPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");
         run.WaitForScreen("TopLayer");

@@ -35,6 +35,9 @@ public abstract class DragPlayLayer : LayerBase
     public List<Sprite?> _progressImage = new();
     public GameObject? _btnYes;
     public UIManager.DialogType _selectDialog;
+    public GameObject? _tutorialDialog;
+    public GameObject? _casePrefab;
+    public Material? _stageImageMaterial;
 
     protected Image? _cover;
     protected GameObject? _stageImageObj;
@@ -93,6 +96,11 @@ public abstract class DragPlayLayer : LayerBase
 
     public override void Create()
     {
+        if (Game is { } g)
+        {
+            g.IsRetry = false;
+            g.IsNext = true;
+        }
         base.Create();
         _touchManager = new Vexo.TouchManager(false, Vector2.zero, TouchPhase.Began);
         isDebugMode = Game?.isDebugMode ?? false;
@@ -253,6 +261,57 @@ public abstract class DragPlayLayer : LayerBase
         model?.AddGestureCallback(ModelManager.FlickDirection.Left, FlickLeftCallback);
     }
 
+    /// <summary>
+    /// Binds Yes and No standing on the screen itself (not in the button frame) and the question text; a drop then
+    /// shows the answer frame.
+    /// </summary>
+    protected void BindOnScreenConfirm()
+    {
+        _questionText = Child<Text>("question_text");
+        SetPointerClick("btn_yes", OnPointerClickBtnYes);
+        SetPointerClick("btn_no", OnPointerClickBtnNo);
+        _frameOnDrop = true;
+    }
+
+    // Set by the screens whose Yes and No stand on the screen: a drop always rims the picture.
+    private bool _frameOnDrop;
+
+    /// <summary>
+    /// The section's head after <see cref="BeginShowing"/>: the progress dots, the answer image hidden at its zoom, the
+    /// clear count, the question on the screen when there is no question dialog, the answer frame hidden.
+    /// </summary>
+    protected void ShowSectionHead(GameManager g)
+    {
+        LayOutProgressDots(StageProgress.SectionCount(g.SelectStageNumber), g.CurrentSection);
+        ResetAnswerImage();
+        ShowClearCount();
+        if (!ShowQuestionSwitch)
+        {
+            if (_questionText != null) _questionText.text = currentSectionData?.Question ?? "";
+            g.isPlaying = true;
+        }
+        _answerFrame?.SetActive(false);
+    }
+
+    /// <summary>Whether the screen was entered from the mode's title or stage list (a stage is being started).</summary>
+    protected bool EnteredFromTitleOrList()
+    {
+        var prev = LayerManager.Instance?.PrevLayerName;
+        return prev == Names.StageSelect || prev == Names.Top;
+    }
+
+    /// <summary>
+    /// The stage's introduction: nothing with the effect switch, the question step without
+    /// <paramref name="useTitle"/>, else the title card, whose close runs the question step. True when the question
+    /// step ran or the card will run it.
+    /// </summary>
+    protected bool RunTitleStep(bool useTitle)
+    {
+        if (UseEffect) return false;
+        if (!useTitle || !OpenTitleCard(_casePrefab)) ShowQuestion();
+        return true;
+    }
+
     /// <summary>Yes and No down, the item row up, the switch sound.</summary>
     protected void ShowItemRow()
     {
@@ -334,7 +393,7 @@ public abstract class DragPlayLayer : LayerBase
     // ---- drop, confirm, judge ----
 
     /// <summary>A drop of item <paramref name="itemNum"/>: the row goes, Yes and No come (or the answer frame when they are up).</summary>
-    public virtual void SetConfirm(int itemNum)
+    public void SetConfirm(int itemNum)
     {
         var pulse = _btnYes?.GetComponent<IconAnimation>();
         if (pulse != null) pulse.enabled = false;
@@ -342,6 +401,7 @@ public abstract class DragPlayLayer : LayerBase
         _itemSelect?.SetActive(false);
         if (_buttonFrame is { activeSelf: true }) _answerFrame?.SetActive(true);
         else _buttonFrame?.SetActive(true);
+        if (_frameOnDrop) _answerFrame?.SetActive(true);
         if (Game is { } g) g.SelectedItemNumber = itemNum;
     }
 
@@ -371,8 +431,23 @@ public abstract class DragPlayLayer : LayerBase
         if (_buttonFrame is { activeSelf: true }) _buttonFrame.SetActive(false);
     }
 
-    /// <summary>Judges the confirmed item and schedules the clear or miss screen.</summary>
-    public abstract void CheckAnswer();
+    /// <summary>Judges the confirmed item and schedules the clear or miss screen 1 s later.</summary>
+    public virtual void CheckAnswer() => Invoke(IsClear(currentSectionData) ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
+
+    /// <summary>Whether the drop point is judged against the section's answer rectangle as well as the item.</summary>
+    protected virtual bool JudgesDropPoint => false;
+
+    /// <summary>
+    /// Whether the confirmed item answers <paramref name="section"/>: the right number and, when the drop point is
+    /// judged, a drop inside the answer rectangle (edges included).
+    /// </summary>
+    public bool IsClear(Section? section)
+    {
+        if (section == null || _selectedItemNum != section.CorrectNumber) return false;
+        if (!JudgesDropPoint) return true;
+        var p = GetStageImagePosition();
+        return section.IsInAnswerArea(p.x, p.y);
+    }
 
     /// <summary>The drop point in picture pixels (y from the top), measured on the picture as drawn (its scale undone).</summary>
     public Vector3 GetStageImagePosition()
@@ -452,6 +527,12 @@ public abstract class DragPlayLayer : LayerBase
     {
         SoundManager.Instance?.Play("btn_click");
         PlayFrameButtons.Show("TutorialDialog", PlayFrameButtons.DialogDispTime);
+    }
+
+    public void OnPointerBtnTutorialClose()
+    {
+        _tutorialDialog?.SetActive(false);
+        if (Game is { } g) g.IsTutorialPlayed = true;
     }
 
     public void FlickRightCallback() => UIManager.Instance?.FlickPage(_selectDialog, ModelManager.FlickDirection.Right);

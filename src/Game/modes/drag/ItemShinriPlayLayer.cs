@@ -14,10 +14,7 @@ namespace Game.Modes.Drag;
 /// </summary>
 public class ItemShinriPlayLayer : DragPlayLayer
 {
-    public GameObject? _tutorialDialog;
     public GameObject? _itemConfirm;
-    public GameObject? _casePrefab;
-    public Material? _stageImageMaterial;
     public int _aTTCount;
 
     private static ItemShinriManager? Switches => ItemShinriManager.Instance;
@@ -31,15 +28,8 @@ public class ItemShinriPlayLayer : DragPlayLayer
 
     public override void Create()
     {
-        if (Game is { } g)
-        {
-            g.IsRetry = false;
-            g.IsNext = true;
-        }
         base.Create();
-        _questionText = Child<Text>("question_text");
-        SetPointerClick("btn_yes", OnPointerClickBtnYes);
-        SetPointerClick("btn_no", OnPointerClickBtnNo);
+        BindOnScreenConfirm();
         SetPointerClick("btn_howto", OnPointerBtnHowTo);
         foreach (var item in _items) item?.SetActive(false);
     }
@@ -49,18 +39,9 @@ public class ItemShinriPlayLayer : DragPlayLayer
         BeginShowing();
         var g = Game;
         if (g == null) return;
-        LayOutProgressDots(StageProgress.SectionCount(g.SelectStageNumber), g.CurrentSection);
-        ResetAnswerImage();
-        ShowClearCount();
-        if (!ShowQuestionSwitch)
-        {
-            if (_questionText != null) _questionText.text = currentSectionData?.Question ?? "";
-            g.isPlaying = true;
-        }
-        _answerFrame?.SetActive(false);
+        ShowSectionHead(g);
         ResetCover();
-        var prev = LayerManager.Instance?.PrevLayerName;
-        if (prev == Names.StageSelect || prev == Names.Top) ShowTitle();
+        if (EnteredFromTitleOrList()) ShowTitle();
         else ShowQuestion();
         BindBackAndFlicks();
         ShowItemRow();
@@ -71,18 +52,7 @@ public class ItemShinriPlayLayer : DragPlayLayer
     /// The stage's introduction after the title or the list: nothing with the effect switch, the question step without
     /// the title switch, else the title card, whose close runs the question step.
     /// </summary>
-    public void ShowTitle()
-    {
-        if (UseEffect) return;
-        if (Switches is not { useTitle: true } || !OpenTitleCard(_casePrefab)) ShowQuestion();
-    }
-
-    /// <summary>A drop: the row goes and the answer frame comes with the item on the picture.</summary>
-    public override void SetConfirm(int itemNum)
-    {
-        base.SetConfirm(itemNum);
-        _answerFrame?.SetActive(true);
-    }
+    public void ShowTitle() => RunTitleStep(Switches is { useTitle: true });
 
     /// <summary>No judging: the photograph now (after this frame is drawn), the confirm screen 1 s later.</summary>
     public override void CheckAnswer()
@@ -101,11 +71,5 @@ public class ItemShinriPlayLayer : DragPlayLayer
     {
         base.CancelPendingResult();
         CancelInvoke(nameof(ShowConfirmLayer));
-    }
-
-    public void OnPointerBtnTutorialClose()
-    {
-        _tutorialDialog?.SetActive(false);
-        if (Game is { } g) g.IsTutorialPlayed = true;
     }
 }

@@ -15,10 +15,7 @@ namespace Game.Modes.Drag;
 public class ToolPlayLayer : DragPlayLayer
 {
     public GameObject? _badge;
-    public GameObject? _tutorialDialog;
-    public GameObject? _casePrefab;
     public bool _answerTypeTap;
-    public Material? _stageImageMaterial;
     public int _aTTCount;
 
     /// <summary>The log line of a frame-character layout with the answer-location switch on.</summary>
@@ -42,11 +39,6 @@ public class ToolPlayLayer : DragPlayLayer
 
     public override void Create()
     {
-        if (Game is { } g)
-        {
-            g.IsRetry = false;
-            g.IsNext = true;
-        }
         base.Create();
         if (UseFrameCharacterImage)
         {
@@ -73,15 +65,7 @@ public class ToolPlayLayer : DragPlayLayer
         var g = Game;
         if (g == null) return;
         ShowBadge();
-        LayOutProgressDots(StageProgress.SectionCount(g.SelectStageNumber), g.CurrentSection);
-        ResetAnswerImage();
-        ShowClearCount();
-        if (!ShowQuestionSwitch)
-        {
-            if (_questionText != null) _questionText.text = currentSectionData?.Question ?? "";
-            g.isPlaying = true;
-        }
-        _answerFrame?.SetActive(false);
+        ShowSectionHead(g);
         _tutorialDialog?.SetActive(!g.IsTutorialPlayed);
         ResetCover();
         // one question step per showing: the title step runs it itself, or the card's close does
@@ -110,40 +94,11 @@ public class ToolPlayLayer : DragPlayLayer
     /// The stage's introduction: nothing with the effect switch, the question step without the title switch, else the
     /// title card, whose close runs the question step. True when the question step ran or the card will run it.
     /// </summary>
-    public bool ShowTitle()
-    {
-        if (UseEffect) return false;
-        if (Switches is not { useTitle: true })
-        {
-            ShowQuestion();
-            return true;
-        }
-        if (!OpenTitleCard(_casePrefab)) ShowQuestion();
-        return true;
-    }
+    public bool ShowTitle() => RunTitleStep(Switches is { useTitle: true });
 
     /// <summary>
-    /// The right item clears; with the answer-location switch (and a measured picture) the drop point must also lie in
-    /// the section's answer rectangle. The clear or miss screen follows 1 s later.
+    /// With the answer-location switch (and a measured picture) the drop point must also lie in the section's answer
+    /// rectangle.
     /// </summary>
-    public override void CheckAnswer()
-    {
-        var clear = IsClear(currentSectionData);
-        Invoke(clear ? nameof(ShowClearLayer) : nameof(ShowMissLayer), ResultDelay);
-    }
-
-    /// <summary>Whether the confirmed item and its drop point answer <paramref name="section"/>.</summary>
-    public bool IsClear(Section? section)
-    {
-        if (section == null || _selectedItemNum != section.CorrectNumber) return false;
-        if (Switches is not { useAnswerLocation: true } || UseFrameCharacterImage) return true;
-        var p = GetStageImagePosition();
-        return section.IsInAnswerArea(p.x, p.y);
-    }
-
-    public void OnPointerBtnTutorialClose()
-    {
-        _tutorialDialog?.SetActive(false);
-        if (Game is { } g) g.IsTutorialPlayed = true;
-    }
+    protected override bool JudgesDropPoint => Switches is { useAnswerLocation: true } && !UseFrameCharacterImage;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Screens;
 using Game.UI;
 
@@ -21,6 +22,14 @@ public class ToolRetryLayer : RetryLayer
         _btnRetry = FindButton("btn_retry");
         _btnAnswer = FindButton("btn_answer");
         _btnList = FindButton("btn_list");
+    }
+
+    /// <summary>Retry: the same section again, the header hidden (the play screen has its own back button).</summary>
+    public override void OnPointerClickBtnRetry()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (GameManager.Instance is { } g) g.IsRetry = true;
+        LayerManager.Instance?.ChangeLayer(Names.Play, false);
     }
 
     private GameObject? FindButton(string name) => transform.Find(name)?.gameObject ?? GameObject.Find(name);
