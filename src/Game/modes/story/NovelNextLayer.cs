@@ -21,6 +21,9 @@ public class NovelNextLayer : NextLayer
     private Image? _answerImage;
     private Text? _quizTitle;
 
+    /// <summary>The answer title label "answer"; the page writes the answer into the explanation, not here.</summary>
+    private Text? _answerTitle;
+
     /// <summary>The right choice's name, shown for a quiz section without an answer picture.</summary>
     public Text? QuizTitle => _quizTitle;
 
@@ -31,7 +34,11 @@ public class NovelNextLayer : NextLayer
         _answerObj = transform.Find("answerImage")?.gameObject;
         _answerImage = _useIllust ? Child<Image>("answerImage") : null;
         _quizTitle = Child<Text>("quizTitle");
+        _answerTitle = Child<Text>("answer");
     }
+
+    /// <summary>The answer title label, when the layout has one.</summary>
+    public Text? AnswerTitle => _answerTitle;
 
     protected override void WriteProgress(GameManager g, StageData? stage, Section? section)
     {
