@@ -59,12 +59,22 @@ public class SceneLoadBench
         return w.Roots.Count;
     }
 
-    /// <summary>The YAML parse alone (into YamlDotNet's node tree), to tell parsing from building.</summary>
+    /// <summary>The YAML parse alone (the loader's own reader, into its node tree), to tell parsing from building.</summary>
     [Benchmark]
     public int ParseYamlOnly()
     {
         var ctx = new LoadContext(new SceneLoadReport("bench.yaml"), "bench.yaml");
         return YamlText.Parse(_yaml, ctx) is null ? 0 : 1;
+    }
+
+    /// <summary>For comparison: the full YAML parser's event stream alone, nothing built (the loader falls back to it).</summary>
+    [Benchmark]
+    public int YamlDotNetEventsOnly()
+    {
+        var parser = new YamlDotNet.Core.Parser(new StringReader(_yaml));
+        var n = 0;
+        while (parser.MoveNext()) n++;
+        return n;
     }
 
     [Benchmark]

@@ -6,6 +6,7 @@ namespace Engine;
 public abstract class MonoBehaviour : Behaviour
 {
     internal bool _started;
+    internal bool _startQueued; // waiting in the world's start queue
 
     /// <summary>First-run step: once, before the first Update, after every Awake of the objects loaded together.</summary>
     protected virtual void Start() { }

@@ -113,8 +113,9 @@ public sealed class World
         for (var i = 0; i < n; i++)
         {
             var mb = _startQueue[i];
-            if (mb._destroyed || mb._started) continue;
+            if (mb._destroyed || mb._started) { mb._startQueued = false; continue; }
             if (!mb._live) { _startQueue[keep++] = mb; continue; }
+            mb._startQueued = false;
             mb._started = true;
             try { mb.CallStart(); } catch (Exception e) { Debug.LogException(e); }
         }
@@ -212,7 +213,11 @@ public sealed class World
         {
             b.SetLive(true);
             try { b.CallOnEnable(); } catch (Exception e) { Debug.LogException(e); }
-            if (b is MonoBehaviour mb && !mb._started && !_startQueue.Contains(mb)) _startQueue.Add(mb);
+            if (b is MonoBehaviour mb && !mb._started && !mb._startQueued)
+            {
+                mb._startQueued = true;
+                _startQueue.Add(mb);
+            }
         }
     }
 
@@ -398,6 +403,7 @@ public sealed class World
             RunDestroyQueue();
         }
         _delayedDestroys.Clear();
+        foreach (var mb in _startQueue) mb._startQueued = false;
         _startQueue.Clear();
         Coroutines.Clear();
         Invokes.Clear();

@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -16,10 +15,10 @@ internal static class AssetReader
         var text = File.ReadAllText(file);
         var root = file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? YamlText.ParseJson(text, ctx) : YamlText.Parse(text, ctx);
         if (root is null) return null;
-        if (root is not YamlMappingNode map) { ctx.Error(root, "a settings asset is a mapping of field: value"); return null; }
+        if (root is not YamlMap map) { ctx.Error(root, "a settings asset is a mapping of field: value"); return null; }
 
         var type = requested;
-        if (map.Children.Count == 1 && map.Children.First() is var (k, v) && v is YamlMappingNode inner
+        if (map.Count == 1 && map.Entries[0] is var (k, v) && v is YamlMap inner
             && SceneBuilder.Text(k) is { } typeName && MemberSlot.Find(requested.IsAbstract ? typeof(ScriptableObject) : requested, typeName) is null)
         {
             var named = TypeCatalog.Resolve(typeName, typeof(ScriptableObject), out var error);

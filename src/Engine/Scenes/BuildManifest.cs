@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -26,7 +25,7 @@ public sealed class BuildManifest
     /// <summary>What is wrong with the file (an unknown key, a missing base, …), each with its line.</summary>
     public SceneLoadReport Problems { get; }
 
-    internal YamlMappingNode? Overrides { get; private set; }
+    internal YamlMap? Overrides { get; private set; }
 
     /// <summary>The manifest of a build folder; null when the folder has no <c>build.yaml</c>.</summary>
     public static BuildManifest? Read(string? folder)
@@ -41,15 +40,15 @@ public sealed class BuildManifest
         catch (Exception e) { ctx.Error(null, $"cannot read the build file: {e.Message}"); return manifest; }
         var root = YamlText.Parse(text, ctx);
         if (root is null) return manifest;
-        if (root is not YamlMappingNode map) { ctx.Error(root, "a build file is a mapping (base, overrides)"); return manifest; }
-        foreach (var (k, v) in map.Children)
+        if (root is not YamlMap map) { ctx.Error(root, "a build file is a mapping (base, overrides)"); return manifest; }
+        foreach (var (k, v) in map.Entries)
         {
             switch (SceneBuilder.Text(k))
             {
                 case "base": manifest.ReadBase(v, folder, ctx); break;
                 case "overrides":
-                    if (v is YamlMappingNode o) manifest.Overrides = o;
-                    else if (!(v is YamlScalarNode { Value: "" or "~" or "null" })) ctx.Error(v, "overrides: expects a mapping of 'object/path.field: value'");
+                    if (v is YamlMap o) manifest.Overrides = o;
+                    else if (!(v is YamlScalar { Value: "" or "~" or "null" })) ctx.Error(v, "overrides: expects a mapping of 'object/path.field: value'");
                     break;
                 default: ctx.Error(k, $"unknown key '{SceneBuilder.Text(k)}' (expected base, overrides)"); break;
             }
@@ -83,7 +82,7 @@ public sealed class BuildManifest
         if (Overrides is null) return;
         var ctx = new LoadContext(report, File);
         ctx.Roots.AddRange(roots);
-        foreach (var (keyNode, value) in Overrides.Children)
+        foreach (var (keyNode, value) in Overrides.Entries)
         {
             var key = SceneBuilder.Text(keyNode) ?? "";
             var dot = key.LastIndexOf('.');
@@ -107,8 +106,8 @@ public sealed class BuildManifest
                     : $"'{path}' has no component {componentName} with a field '{field}'");
                 continue;
             }
-            var one = new YamlMappingNode();
-            one.Children.Add(new YamlScalarNode(field), value);
+            var one = new YamlMap(keyNode.Line, 1);
+            one.Add(new YamlScalar(field, false, keyNode.Line), value);
             try { ValueConverter.ApplyMembers(target, one, go, ctx); }
             catch (Exception e) { ctx.Error(value, $"cannot set {target.GetType().Name}.{field}: {e.Message}"); }
         }

@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -15,7 +14,7 @@ internal sealed class LoadContext
 
     public void Error(YamlNode? node, string message) => Report.Add(File, Line(node), message);
 
-    public static int Line(YamlNode? node) => node is null ? 0 : (int)node.Start.Line;
+    public static int Line(YamlNode? node) => node?.Line ?? 0;
 
     /// <summary>
     /// Finds an object by path, including inactive ones: "." is the owner, "./a" and "../a" are relative to it;

@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -23,6 +22,8 @@ internal static class RectReader
     private static readonly string[] Order =
         ["anchor", "anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "offsetMin", "offsetMax", "localScale", "localEulerAngles", "rotation"];
 
+    private const int SizeDelta = 5, OffsetMin = 6, OffsetMax = 7;
+
     private static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
     {
         ["pos"] = "anchoredPosition", ["size"] = "sizeDelta", ["scale"] = "localScale", ["euler"] = "localEulerAngles",
@@ -30,23 +31,29 @@ internal static class RectReader
 
     public static void Apply(Transform t, YamlNode node, LoadContext ctx)
     {
-        if (node is not YamlMappingNode map) { ctx.Error(node, "rect: expects a mapping of rect fields"); return; }
-        var values = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
-        foreach (var (k, v) in map.Children)
+        if (node is not YamlMap map) { ctx.Error(node, "rect: expects a mapping of rect fields"); return; }
+        // one slot per rect field, in the order they are applied
+        Span<int> at = stackalloc int[Order.Length];
+        at.Fill(-1);
+        var entries = map.Entries;
+        for (var e = 0; e < entries.Count; e++)
         {
-            var key = (k as YamlScalarNode)?.Value ?? "";
+            var (k, _) = entries[e];
+            var key = (k as YamlScalar)?.Value ?? "";
             key = Aliases.GetValueOrDefault(key, key);
-            if (Array.IndexOf(Order, key) < 0) { ctx.Error(k, $"unknown rect field '{key}' (expected {string.Join(", ", Order)}, or pos, size, scale)"); continue; }
-            values[key] = v;
+            var slot = Array.IndexOf(Order, key);
+            if (slot < 0) { ctx.Error(k, $"unknown rect field '{key}' (expected {string.Join(", ", Order)}, or pos, size, scale)"); continue; }
+            at[slot] = e;
         }
         bool stretchX = false, stretchY = false;
-        foreach (var key in Order)
+        for (var slot = 0; slot < Order.Length; slot++)
         {
-            if (!values.TryGetValue(key, out var v)) continue;
-            switch (key)
+            if (at[slot] < 0) continue;
+            var v = entries[at[slot]].Value;
+            switch (Order[slot])
             {
                 case "anchor":
-                    if (v is YamlScalarNode { Value: var preset } && preset is not null && !char.IsDigit(preset[0]))
+                    if (v is YamlScalar { Value: var preset } && preset is not null && !char.IsDigit(preset[0]))
                     {
                         if (!Presets.TryGetValue(preset, out var p)) { ctx.Error(v, $"unknown anchor preset '{preset}' (one of {string.Join(", ", Presets.Keys)})"); break; }
                         t.anchorMin = p.min; t.anchorMax = p.max;
@@ -62,12 +69,12 @@ internal static class RectReader
                 case "offsetMin": if (Vec2(v, ctx, out var omin)) t.offsetMin = omin; break;
                 case "offsetMax": if (Vec2(v, ctx, out var omax)) t.offsetMax = omax; break;
                 case "localScale":
-                    if (v is YamlScalarNode && ValueConverter.TryConvert(v, typeof(float), null, null, ctx, out var s)) t.localScale = new Vector3((float)s!, (float)s!, 1);
-                    else if (v is not YamlScalarNode && ValueConverter.TryConvert(v, typeof(Vector3), null, null, ctx, out var sv))
+                    if (v is YamlScalar && ValueConverter.TryConvert(v, typeof(float), null, null, ctx, out var s)) t.localScale = new Vector3((float)s!, (float)s!, 1);
+                    else if (v is not YamlScalar && ValueConverter.TryConvert(v, typeof(Vector3), null, null, ctx, out var sv))
                     {
                         var sc = (Vector3)sv!;
                         // [x, y] leaves z at 1
-                        t.localScale = v is YamlSequenceNode { Children.Count: 2 } ? new Vector3(sc.x, sc.y, 1) : sc;
+                        t.localScale = v is YamlList { Count: 2 } ? new Vector3(sc.x, sc.y, 1) : sc;
                     }
                     break;
                 case "localEulerAngles": if (ValueConverter.TryConvert(v, typeof(Vector3), null, null, ctx, out var e)) t.localEulerAngles = (Vector3)e!; break;
@@ -75,12 +82,19 @@ internal static class RectReader
             }
         }
         // a stretched axis without a size fills its parent
-        if (!values.ContainsKey("sizeDelta") && !values.ContainsKey("offsetMin") && !values.ContainsKey("offsetMax") && (stretchX || stretchY))
+        if (at[SizeDelta] < 0 && at[OffsetMin] < 0 && at[OffsetMax] < 0 && (stretchX || stretchY))
             t.sizeDelta = new Vector2(stretchX ? 0 : t.sizeDelta.x, stretchY ? 0 : t.sizeDelta.y);
     }
 
     private static bool Vec2(YamlNode v, LoadContext ctx, out Vector2 value)
     {
+        // the common "[x, y]" of two plain numbers without the general conversion
+        if (v is YamlList { Count: 2 } pair && pair.Items[0] is YamlScalar { Quoted: false } x && pair.Items[1] is YamlScalar { Quoted: false } y
+            && ValueConverter.ParseFloat(x.Value, out var fx) && ValueConverter.ParseFloat(y.Value, out var fy))
+        {
+            value = new Vector2(fx, fy);
+            return true;
+        }
         value = default;
         if (!ValueConverter.TryConvert(v, typeof(Vector2), null, null, ctx, out var o)) return false;
         value = (Vector2)o!;

@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -13,7 +12,7 @@ internal sealed class SceneBuilder
     private static readonly string[] OverrideKeys = ["name", "active", "tag", "layer", "rect", "components"];
 
     private readonly LoadContext _ctx;
-    private readonly List<(object target, YamlMappingNode fields, GameObject owner)> _pending = new();
+    private readonly List<(object target, YamlMap fields, GameObject owner)> _pending = new();
     private readonly List<GameObject> _survivors = new();
 
     public SceneBuilder(LoadContext ctx) { _ctx = ctx; }
@@ -21,7 +20,7 @@ internal sealed class SceneBuilder
     /// <summary>Builds one object (and its children) from its mapping; null when it could not be made.</summary>
     public GameObject? BuildObject(YamlNode node, Transform? parent, bool asTemplateRoot)
     {
-        if (node is not YamlMappingNode map) { _ctx.Error(node, "an object is a mapping (name, components, children, …)"); return null; }
+        if (node is not YamlMap map) { _ctx.Error(node, "an object is a mapping (name, components, children, …)"); return null; }
         var placed = Get(map, "template");
         GameObject go;
         if (placed is not null)
@@ -44,7 +43,7 @@ internal sealed class SceneBuilder
         if (parent is null) _ctx.Roots.Add(go);
 
         var allowed = placed is not null ? PlacedKeys : ObjectKeys;
-        foreach (var (k, v) in map.Children)
+        foreach (var (k, v) in map.Entries)
         {
             var key = Text(k) ?? "";
             if (Array.IndexOf(allowed, key) < 0)
@@ -57,7 +56,7 @@ internal sealed class SceneBuilder
                 case "name": if (placed is not null) go.name = Text(v) ?? go.name; break;
                 case "template": break;
                 case "children":
-                    if (v is YamlSequenceNode kids) foreach (var kid in kids.Children) BuildObject(kid, go.transform, false);
+                    if (v is YamlList kids) foreach (var kid in kids.Items) BuildObject(kid, go.transform, false);
                     else if (!IsEmpty(v)) _ctx.Error(v, "children: expects a list of objects");
                     break;
                 case "overrides": Overrides(v, go, Text(placed) ?? ""); break;
@@ -104,20 +103,20 @@ internal sealed class SceneBuilder
 
     private void Components(YamlNode node, GameObject go, bool addOnly)
     {
-        if (node is not YamlSequenceNode seq)
+        if (node is not YamlList seq)
         {
             if (!IsEmpty(node)) _ctx.Error(node, "components: expects a list of '- TypeName: {fields}' entries");
             return;
         }
-        foreach (var item in seq.Children)
+        foreach (var item in seq.Items)
         {
             string? typeName;
             YamlNode? fields = null;
             YamlNode at = item;
-            if (item is YamlScalarNode s) typeName = s.Value;
-            else if (item is YamlMappingNode { Children.Count: 1 } one)
+            if (item is YamlScalar s) typeName = s.Value;
+            else if (item is YamlMap { Count: 1 } one)
             {
-                var (k, v) = one.Children.First();
+                var (k, v) = one.Entries[0];
                 typeName = Text(k); fields = v; at = k;
             }
             else { _ctx.Error(item, "a component entry is one 'TypeName: {fields}' pair"); continue; }
@@ -131,7 +130,7 @@ internal sealed class SceneBuilder
                 if (type.IsAbstract) { _ctx.Error(at, $"component type '{typeName}' is abstract"); continue; }
                 component = typeof(Transform).IsAssignableFrom(type) ? go.transform : go.AddComponent(type);
             }
-            if (fields is YamlMappingNode fm) _pending.Add((component, fm, go));
+            if (fields is YamlMap fm) _pending.Add((component, fm, go));
             else if (fields is not null && !IsEmpty(fields)) _ctx.Error(fields, $"the fields of {typeName} are a mapping of name: value");
         }
     }
@@ -152,14 +151,14 @@ internal sealed class SceneBuilder
 
     private void Overrides(YamlNode node, GameObject root, string template)
     {
-        if (node is not YamlMappingNode map) { if (!IsEmpty(node)) _ctx.Error(node, "overrides: expects a mapping of child path: changes"); return; }
-        foreach (var (k, v) in map.Children)
+        if (node is not YamlMap map) { if (!IsEmpty(node)) _ctx.Error(node, "overrides: expects a mapping of child path: changes"); return; }
+        foreach (var (k, v) in map.Entries)
         {
             var path = Text(k) ?? "";
             var target = path is "" or "." ? root : root.transform.Find(path)?.gameObject;
             if (target is null) { _ctx.Error(k, $"no object '{path}' in template '{template}'"); continue; }
-            if (v is not YamlMappingNode changes) { if (!IsEmpty(v)) _ctx.Error(v, "an override is a mapping (active, rect, components, …)"); continue; }
-            foreach (var (ck, cv) in changes.Children)
+            if (v is not YamlMap changes) { if (!IsEmpty(v)) _ctx.Error(v, "an override is a mapping (active, rect, components, …)"); continue; }
+            foreach (var (ck, cv) in changes.Entries)
             {
                 var key = Text(ck) ?? "";
                 if (Array.IndexOf(OverrideKeys, key) < 0) { _ctx.Error(ck, $"unknown override key '{key}' (expected {string.Join(", ", OverrideKeys)})"); continue; }
@@ -170,9 +169,9 @@ internal sealed class SceneBuilder
 
     // ---- small helpers ----
 
-    internal static YamlNode? Get(YamlMappingNode map, string key) => map.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+    internal static YamlNode? Get(YamlMap map, string key) => map.Get(key);
 
-    internal static string? Text(YamlNode? node) => (node as YamlScalarNode)?.Value;
+    internal static string? Text(YamlNode? node) => (node as YamlScalar)?.Value;
 
-    private static bool IsEmpty(YamlNode node) => node is YamlScalarNode { Value: null or "" or "~" or "null" };
+    private static bool IsEmpty(YamlNode node) => node is YamlScalar { Value: null or "" or "~" or "null" };
 }

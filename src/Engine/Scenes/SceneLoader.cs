@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -73,16 +72,16 @@ public static class SceneLoader
         try
         {
             var root = YamlText.Parse(yaml ?? "", ctx);
-            if (root is YamlMappingNode map)
+            if (root is YamlMap map)
             {
                 var builder = new SceneBuilder(ctx);
-                foreach (var (k, v) in map.Children)
+                foreach (var (k, v) in map.Entries)
                 {
                     switch (SceneBuilder.Text(k))
                     {
                         case "name": sceneName = SceneBuilder.Text(v) ?? sceneName; break;
                         case "objects":
-                            if (v is YamlSequenceNode seq) foreach (var item in seq.Children) builder.BuildObject(item, null, false);
+                            if (v is YamlList seq) foreach (var item in seq.Items) builder.BuildObject(item, null, false);
                             else ctx.Error(v, "objects: expects a list of objects");
                             break;
                         default: ctx.Error(k, $"unknown key '{SceneBuilder.Text(k)}' (expected name, objects)"); break;
@@ -125,7 +124,7 @@ public static class SceneLoader
             var builder = new SceneBuilder(ctx);
             var go = builder.BuildObject(root, null, asTemplateRoot: true);
             // an unnamed template takes its file's name
-            if (go is not null && root is YamlMappingNode m && SceneBuilder.Get(m, "name") is null && SceneBuilder.Get(m, "template") is null)
+            if (go is not null && root is YamlMap m && SceneBuilder.Get(m, "name") is null && SceneBuilder.Get(m, "template") is null)
                 go.name = TemplateName(file);
             builder.Finish();
             return go;

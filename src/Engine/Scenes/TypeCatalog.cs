@@ -12,33 +12,48 @@ internal static class TypeCatalog
     private static readonly HashSet<Assembly> Scanned = new();
     private static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
     private static bool _loadedReferences;
+    // answers by (name, base type), dropped whenever an assembly loads (it may bring a namesake)
+    private static readonly Dictionary<(string, Type), (Type? type, string error)> Answers = new();
+    private static volatile bool _assembliesChanged = true;
+
+    static TypeCatalog() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => _assembliesChanged = true;
 
     /// <summary>The type named <paramref name="name"/> deriving from <paramref name="baseType"/>; null with the reason when none or several match.</summary>
     public static Type? Resolve(string name, Type baseType, out string error)
     {
-        error = "";
         lock (Gate)
         {
+            if (_assembliesChanged) Answers.Clear();
+            else if (Answers.TryGetValue((name, baseType), out var known)) { error = known.error; return known.type; }
+            var type = Find(name, baseType, out error);
+            Answers[(name, baseType)] = (type, error);
+            return type;
+        }
+    }
+
+    private static Type? Find(string name, Type baseType, out string error)
+    {
+        error = "";
+        _assembliesChanged = false;
+        ScanLoaded();
+        var found = Candidates(name, baseType);
+        if (found.Count == 0 && !_loadedReferences)
+        {
+            _loadedReferences = true;
+            LoadReferencedAssemblies();
             ScanLoaded();
-            var found = Candidates(name, baseType);
-            if (found.Count == 0 && !_loadedReferences)
-            {
-                _loadedReferences = true;
-                LoadReferencedAssemblies();
-                ScanLoaded();
-                found = Candidates(name, baseType);
-            }
-            if (found.Count == 1) return found[0];
-            if (found.Count == 0)
-            {
-                error = ByName.TryGetValue(name, out var other) && other.Count > 0
-                    ? $"'{name}' is not a {baseType.Name}"
-                    : $"unknown type '{name}'";
-                return null;
-            }
-            error = $"type name '{name}' is ambiguous ({string.Join(", ", found.Select(t => t.FullName))}); use the full name";
+            found = Candidates(name, baseType);
+        }
+        if (found.Count == 1) return found[0];
+        if (found.Count == 0)
+        {
+            error = ByName.TryGetValue(name, out var other) && other.Count > 0
+                ? $"'{name}' is not a {baseType.Name}"
+                : $"unknown type '{name}'";
             return null;
         }
+        error = $"type name '{name}' is ambiguous ({string.Join(", ", found.Select(t => t.FullName))}); use the full name";
+        return null;
     }
 
     private static List<Type> Candidates(string name, Type baseType)

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -16,12 +14,12 @@ internal static class ValueConverter
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>Sets every member named in <paramref name="map"/> on <paramref name="target"/>; returns the target (boxed structs change).</summary>
-    public static object ApplyMembers(object target, YamlMappingNode map, GameObject? owner, LoadContext ctx)
+    public static object ApplyMembers(object target, YamlMap map, GameObject? owner, LoadContext ctx)
     {
         var type = target.GetType();
-        foreach (var (keyNode, valueNode) in map.Children)
+        foreach (var (keyNode, valueNode) in map.Entries)
         {
-            var key = (keyNode as YamlScalarNode)?.Value;
+            var key = (keyNode as YamlScalar)?.Value;
             if (string.IsNullOrEmpty(key)) { ctx.Error(keyNode, "a field name must be a plain name"); continue; }
             var slot = MemberSlot.Find(type, key);
             if (slot is null) { ctx.Error(keyNode, $"unknown field '{key}' on {type.Name}"); continue; }
@@ -45,14 +43,14 @@ internal static class ValueConverter
         }
         if (underlying is not null) type = underlying;
 
-        if (node is YamlMappingNode m && (m.Children.ContainsKey("ref") || m.Children.ContainsKey("res")))
+        if (node is YamlMap m && (m.Has("ref") || m.Has("res")))
             return Reference(m, type, owner, ctx, out value);
 
-        if (IsCallList(node) && TryBindCalls((YamlSequenceNode)node, type, current, owner, ctx, out value)) return true;
+        if (IsCallList(node) && TryBindCalls((YamlList)node, type, current, owner, ctx, out value)) return true;
 
         if (type == typeof(string))
         {
-            if (node is YamlScalarNode s) { value = s.Value ?? ""; return true; }
+            if (node is YamlScalar s) { value = s.Value ?? ""; return true; }
             return Fail(node, type, ctx);
         }
         if (type == typeof(bool))
@@ -100,7 +98,7 @@ internal static class ValueConverter
             return ListValue(node, type, owner, ctx, out value);
         if (type == typeof(object))
         {
-            if (node is YamlScalarNode s) { value = s.Value; return true; }
+            if (node is YamlScalar s) { value = s.Value; return true; }
             return Fail(node, type, ctx);
         }
         if (type.IsPrimitive || type.IsPointer || typeof(Delegate).IsAssignableFrom(type) || type.IsInterface || type.IsAbstract)
@@ -108,7 +106,7 @@ internal static class ValueConverter
             ctx.Error(node, $"fields of type {Describe(type)} cannot be set from a file");
             return false;
         }
-        if (node is YamlMappingNode map)
+        if (node is YamlMap map)
         {
             object? instance = type.IsValueType ? current ?? Activator.CreateInstance(type) : current;
             if (instance is null)
@@ -125,9 +123,32 @@ internal static class ValueConverter
     // ---- scalars ----
 
     private static bool IsNull(YamlNode node) =>
-        node is YamlScalarNode { Style: ScalarStyle.Plain or ScalarStyle.Any } s && (s.Value is null or "" or "~" or "null" or "Null" or "NULL");
+        node is YamlScalar { IsNull: true };
 
-    private static string? Scalar(YamlNode node) => (node as YamlScalarNode)?.Value;
+    private static string? Scalar(YamlNode node) => (node as YamlScalar)?.Value;
+
+    /// <summary>A float from its text: short whole numbers directly, anything else as <see cref="float.TryParse(string, NumberStyles, IFormatProvider, out float)"/> reads it.</summary>
+    internal static bool ParseFloat(string? text, out float value)
+    {
+        if (text is { Length: > 0 and <= 7 })
+        {
+            var i = text[0] == '-' ? 1 : 0;
+            var n = 0;
+            for (; i < text.Length; i++)
+            {
+                var d = text[i] - '0';
+                if ((uint)d > 9) break;
+                n = n * 10 + d;
+            }
+            // "-0" keeps its sign through the general reader
+            if (i == text.Length && i > (text[0] == '-' ? 1 : 0) && !(n == 0 && text[0] == '-'))
+            {
+                value = text[0] == '-' ? -n : n;
+                return true;
+            }
+        }
+        return float.TryParse(text, NumberStyles.Float, Inv, out value);
+    }
 
     private static bool IsInteger(Type t) =>
         t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(sbyte)
@@ -135,7 +156,7 @@ internal static class ValueConverter
 
     private static bool Fail(YamlNode node, Type type, LoadContext ctx)
     {
-        var shown = node is YamlScalarNode s ? $"'{s.Value}'" : node is YamlSequenceNode ? "a list" : "a mapping";
+        var shown = node is YamlScalar s ? $"'{s.Value}'" : node is YamlList ? "a list" : "a mapping";
         ctx.Error(node, $"{shown} is not a {Describe(type)}");
         return false;
     }
@@ -158,29 +179,29 @@ internal static class ValueConverter
     private static bool Floats(YamlNode node, int min, int max, string[] names, LoadContext ctx, out float[] values)
     {
         values = new float[Math.Max(max, 4)];
-        if (node is YamlSequenceNode seq)
+        if (node is YamlList seq)
         {
-            if (seq.Children.Count < min || seq.Children.Count > max)
+            if (seq.Items.Count < min || seq.Items.Count > max)
             {
                 ctx.Error(node, min == max ? $"expected {min} numbers" : $"expected {min} to {max} numbers");
                 return false;
             }
-            for (var i = 0; i < seq.Children.Count; i++)
+            for (var i = 0; i < seq.Items.Count; i++)
             {
-                var t = Scalar(seq.Children[i]);
-                if (t is null || !float.TryParse(t, NumberStyles.Float, Inv, out values[i])) { ctx.Error(seq.Children[i], $"'{t}' is not a number"); return false; }
+                var t = Scalar(seq.Items[i]);
+                if (t is null || !ParseFloat(t, out values[i])) { ctx.Error(seq.Items[i], $"'{t}' is not a number"); return false; }
             }
             return true;
         }
-        if (node is YamlMappingNode map)
+        if (node is YamlMap map)
         {
-            foreach (var (k, v) in map.Children)
+            foreach (var (k, v) in map.Entries)
             {
                 var key = Scalar(k);
                 var i = Array.IndexOf(names, key);
                 if (i < 0) { ctx.Error(k, $"unknown component '{key}' (expected {string.Join(", ", names)})"); return false; }
                 var t = Scalar(v);
-                if (t is null || !float.TryParse(t, NumberStyles.Float, Inv, out values[i])) { ctx.Error(v, $"'{t}' is not a number"); return false; }
+                if (t is null || !ParseFloat(t, out values[i])) { ctx.Error(v, $"'{t}' is not a number"); return false; }
             }
             return true;
         }
@@ -191,30 +212,30 @@ internal static class ValueConverter
     private static bool ColorValue(YamlNode node, LoadContext ctx, out object? value)
     {
         value = null;
-        if (node is YamlScalarNode s)
+        if (node is YamlScalar s)
         {
             if (Color.TryParseHtmlString(s.Value, out var c)) { value = c; return true; }
             ctx.Error(node, $"'{s.Value}' is not a colour (\"#RRGGBBAA\", \"#RRGGBB\", a name, or [r, g, b, a])");
             return false;
         }
-        if (node is YamlMappingNode)
+        if (node is YamlMap)
         {
             var ok = Floats(node, 3, 4, ["r", "g", "b", "a"], ctx, out var m);
-            if (ok) value = new Color(m[0], m[1], m[2], ((YamlMappingNode)node).Children.ContainsKey("a") ? m[3] : 1f);
+            if (ok) value = new Color(m[0], m[1], m[2], ((YamlMap)node).Has("a") ? m[3] : 1f);
             return ok;
         }
         if (!Floats(node, 3, 4, ["r", "g", "b", "a"], ctx, out var f)) return false;
-        value = new Color(f[0], f[1], f[2], ((YamlSequenceNode)node).Children.Count == 4 ? f[3] : 1f);
+        value = new Color(f[0], f[1], f[2], ((YamlList)node).Count == 4 ? f[3] : 1f);
         return true;
     }
 
     private static bool ListValue(YamlNode node, Type type, GameObject? owner, LoadContext ctx, out object? value)
     {
         value = null;
-        if (node is not YamlSequenceNode seq) return Fail(node, type, ctx);
+        if (node is not YamlList seq) return Fail(node, type, ctx);
         var et = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var items = new List<object?>();
-        foreach (var item in seq.Children)
+        foreach (var item in seq.Items)
             if (TryConvert(item, et, null, owner, ctx, out var v)) items.Add(v);
         if (type.IsArray)
         {
@@ -233,11 +254,11 @@ internal static class ValueConverter
 
     // ---- references ----
 
-    private static bool Reference(YamlMappingNode m, Type type, GameObject? owner, LoadContext ctx, out object? value)
+    private static bool Reference(YamlMap m, Type type, GameObject? owner, LoadContext ctx, out object? value)
     {
         value = null;
         string? refPath = null, resPath = null, component = null;
-        foreach (var (k, v) in m.Children)
+        foreach (var (k, v) in m.Entries)
         {
             switch (Scalar(k))
             {
@@ -259,7 +280,7 @@ internal static class ValueConverter
         return Pick(m, go, refPath, type, component, ctx, out value);
     }
 
-    private static bool Resource(YamlMappingNode m, string path, Type type, string? component, LoadContext ctx, out object? value)
+    private static bool Resource(YamlMap m, string path, Type type, string? component, LoadContext ctx, out object? value)
     {
         value = null;
         var asType = type;
@@ -274,7 +295,7 @@ internal static class ValueConverter
         return true;
     }
 
-    private static bool Pick(YamlMappingNode m, GameObject go, string path, Type type, string? component, LoadContext ctx, out object? value)
+    private static bool Pick(YamlMap m, GameObject go, string path, Type type, string? component, LoadContext ctx, out object? value)
     {
         value = null;
         if (component is not null)
@@ -300,14 +321,14 @@ internal static class ValueConverter
     // ---- click bindings ----
 
     private static bool IsCallList(YamlNode node) =>
-        node is YamlSequenceNode seq && seq.Children.Count > 0
-        && seq.Children.All(c => c is YamlMappingNode m && m.Children.ContainsKey("method"));
+        node is YamlList seq && seq.Items.Count > 0
+        && seq.Items.All(c => c is YamlMap m && m.Has("method"));
 
     /// <summary>
     /// Fills a <see cref="PersistentCallList"/> field, a field whose type holds one (public field or property), or
     /// failing both a field whose type has a public <c>AddListener</c> taking a parameterless callback.
     /// </summary>
-    private static bool TryBindCalls(YamlSequenceNode seq, Type type, object? current, GameObject? owner, LoadContext ctx, out object? value)
+    private static bool TryBindCalls(YamlList seq, Type type, object? current, GameObject? owner, LoadContext ctx, out object? value)
     {
         value = null;
         if (typeof(Engine.UI.UIEventBase).IsAssignableFrom(type))
@@ -317,9 +338,9 @@ internal static class ValueConverter
             Engine.UI.UIEventBase? ev;
             try { ev = (Engine.UI.UIEventBase?)current ?? (Engine.UI.UIEventBase?)Activator.CreateInstance(type, nonPublic: true); }
             catch (Exception) { ctx.Error(seq, $"{Describe(type)} has no parameterless constructor"); return true; }
-            foreach (var item in seq.Children)
+            foreach (var item in seq.Items)
             {
-                var call = ReadCall((YamlMappingNode)item, owner, ctx);
+                var call = ReadCall((YamlMap)item, owner, ctx);
                 if (call is not null) ev!.AddPersistentCall(call.target, call.method, call.argument, call.argument is not null);
             }
             value = ev;
@@ -354,9 +375,9 @@ internal static class ValueConverter
                 if (list is null) { list = new PersistentCallList(); inner.Set(holder!, list); }
             }
         }
-        foreach (var item in seq.Children)
+        foreach (var item in seq.Items)
         {
-            var call = ReadCall((YamlMappingNode)item, owner, ctx);
+            var call = ReadCall((YamlMap)item, owner, ctx);
             if (call is null) continue;
             if (list is not null) list.Add(call);
             else
@@ -378,11 +399,11 @@ internal static class ValueConverter
         return null;
     }
 
-    private static PersistentCall? ReadCall(YamlMappingNode m, GameObject? owner, LoadContext ctx)
+    private static PersistentCall? ReadCall(YamlMap m, GameObject? owner, LoadContext ctx)
     {
         string target = ".", method = "";
         string? component = null, arg = null;
-        foreach (var (k, v) in m.Children)
+        foreach (var (k, v) in m.Entries)
         {
             switch (Scalar(k))
             {

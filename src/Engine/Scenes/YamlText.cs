@@ -1,6 +1,6 @@
 using System.Text.Json;
 using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
+using Full = YamlDotNet.RepresentationModel;
 
 namespace Engine.Scenes;
 
@@ -10,12 +10,23 @@ internal static class YamlText
     /// <summary>The root node of the first document, or null (reported) on a syntax error or an empty file.</summary>
     public static YamlNode? Parse(string text, LoadContext ctx)
     {
+        if (YamlReader.TryRead(text, out var fast))
+        {
+            if (fast is null) ctx.Report.Add(ctx.File, 1, "the file is empty");
+            return fast;
+        }
+        return ParseFull(text, ctx);
+    }
+
+    /// <summary>The same as <see cref="Parse"/> through the full YAML parser (what the fast reader hands over).</summary>
+    internal static YamlNode? ParseFull(string text, LoadContext ctx)
+    {
         try
         {
-            var stream = new YamlStream();
+            var stream = new Full.YamlStream();
             stream.Load(new StringReader(text));
             if (stream.Documents.Count == 0) { ctx.Report.Add(ctx.File, 1, "the file is empty"); return null; }
-            return stream.Documents[0].RootNode;
+            return FromFull(stream.Documents[0].RootNode);
         }
         catch (YamlException e)
         {
@@ -28,6 +39,26 @@ internal static class YamlText
             }
             ctx.Report.Add(ctx.File, (int)e.Start.Line, "YAML syntax: " + message);
             return null;
+        }
+    }
+
+    private static YamlNode FromFull(Full.YamlNode node)
+    {
+        var line = (int)node.Start.Line;
+        switch (node)
+        {
+            case Full.YamlMappingNode m:
+                var map = new YamlMap(line, m.Children.Count);
+                foreach (var (k, v) in m.Children) map.Add(FromFull(k), FromFull(v));
+                return map;
+            case Full.YamlSequenceNode s:
+                var list = new YamlList(line, s.Children.Count);
+                foreach (var item in s.Children) list.Items.Add(FromFull(item));
+                return list;
+            case Full.YamlScalarNode sc:
+                return new YamlScalar(sc.Value ?? "", sc.Style is not (ScalarStyle.Plain or ScalarStyle.Any), line);
+            default:
+                return new YamlScalar("", false, line);
         }
     }
 
@@ -51,19 +82,25 @@ internal static class YamlText
         switch (e.ValueKind)
         {
             case JsonValueKind.Object:
-                var map = new YamlMappingNode();
-                foreach (var p in e.EnumerateObject()) map.Children[new YamlScalarNode(p.Name)] = ToNode(p.Value);
+                var map = new YamlMap(0);
+                foreach (var p in e.EnumerateObject())
+                {
+                    // a repeated name keeps its last value, in the place of its first
+                    var at = map.Entries.FindIndex(x => ((YamlScalar)x.Key).Value == p.Name);
+                    var entry = new KeyValuePair<YamlNode, YamlNode>(new YamlScalar(p.Name, false, 0), ToNode(p.Value));
+                    if (at >= 0) map.Entries[at] = entry; else map.Entries.Add(entry);
+                }
                 return map;
             case JsonValueKind.Array:
-                var seq = new YamlSequenceNode();
-                foreach (var item in e.EnumerateArray()) seq.Children.Add(ToNode(item));
+                var seq = new YamlList(0);
+                foreach (var item in e.EnumerateArray()) seq.Items.Add(ToNode(item));
                 return seq;
             case JsonValueKind.String:
-                return new YamlScalarNode(e.GetString()) { Style = ScalarStyle.DoubleQuoted };
-            case JsonValueKind.True: return new YamlScalarNode("true");
-            case JsonValueKind.False: return new YamlScalarNode("false");
-            case JsonValueKind.Null: return new YamlScalarNode("null");
-            default: return new YamlScalarNode(e.GetRawText());
+                return new YamlScalar(e.GetString() ?? "", true, 0);
+            case JsonValueKind.True: return new YamlScalar("true", false, 0);
+            case JsonValueKind.False: return new YamlScalar("false", false, 0);
+            case JsonValueKind.Null: return new YamlScalar("null", false, 0);
+            default: return new YamlScalar(e.GetRawText(), false, 0);
         }
     }
 }
