@@ -498,20 +498,20 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Whether the hint, question and settings buttons act now: while play runs.</summary>
     protected virtual bool FrameButtonsOpen => Game is { isPlaying: true };
 
-    public virtual void OnPointerClickHint()
+    public void OnPointerClickHint() => OpenFrameDialog("HintDialog", 0f);
+
+    public void OnPointerClickQuestion() => OpenFrameDialog(QuestionDialogName, null);
+
+    public void OnPointerBtnConfig() => OpenFrameDialog("ConfigDialog", PlayFrameButtons.DialogDispTime);
+
+    // A frame button's dialog: while the buttons act, play pauses, the dialog is readied and shown, the timer stops.
+    private void OpenFrameDialog(string dialog, float? dispTime)
     {
-        if (PlayFrameButtons.PauseFor("HintDialog", 0f, () => FrameButtonsOpen)) StopTimer();
+        if (PlayFrameButtons.PauseFor(dialog, dispTime, () => FrameButtonsOpen, () => ReadyFrameDialog(dialog))) StopTimer();
     }
 
-    public virtual void OnPointerClickQuestion()
-    {
-        if (PlayFrameButtons.PauseFor("QuestionDialog", open: () => FrameButtonsOpen)) StopTimer();
-    }
-
-    public void OnPointerBtnConfig()
-    {
-        if (PlayFrameButtons.PauseForConfig(() => FrameButtonsOpen)) StopTimer();
-    }
+    /// <summary>What a copy sets on a frame button's dialog just before it shows (play already paused).</summary>
+    protected virtual void ReadyFrameDialog(string dialog) { }
 
     public void OnPointerBtnYes() => _confirmDialog?.SetActive(false);
 

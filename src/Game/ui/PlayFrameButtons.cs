@@ -34,10 +34,12 @@ public static class PlayFrameButtons
     /// <summary>The settings dialog.</summary>
     public static void ShowConfig() => Show("ConfigDialog", DialogDispTime);
 
-    /// <summary><see cref="Pause"/>, then <paramref name="dialog"/> when play paused; whether it did.</summary>
-    public static bool PauseFor(string dialog, float? dispTime = null, Func<bool>? open = null)
+    /// <summary><see cref="Pause"/>, then <paramref name="dialog"/> when play paused (after <paramref name="before"/>,
+    /// which readies it); whether it did.</summary>
+    public static bool PauseFor(string dialog, float? dispTime = null, Func<bool>? open = null, Action? before = null)
     {
         if (!Pause(open)) return false;
+        before?.Invoke();
         Show(dialog, dispTime);
         return true;
     }
@@ -51,6 +53,16 @@ public static class PlayFrameButtons
         ui.DialogDispTime = DialogDispTime;
         if (ui.OverFade != null) ui.OverFade.enabled = true;
         return ui;
+    }
+
+    /// <summary>Play given back with no dialog over it: the taps on, the display time back to the usual, the over-fade off.</summary>
+    public static void Uncover()
+    {
+        if (GameManager.Instance is { } g) g.isPlaying = true;
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.DialogDispTime = DialogDispTime;
+        if (ui.OverFade != null) ui.OverFade.enabled = false;
     }
 
     /// <summary><see cref="Pause"/>, then the settings dialog when play paused; whether it did.</summary>

@@ -90,58 +90,6 @@ public sealed class StageEndTests : IDisposable
     }
 
     [Theory]
-    // add mode, review flag → section after the stage's last one, furthest section after, next screen
-    [InlineData(GameManager.AddMode.None, 0, 0, 0, "EtokiPlayLayer")]
-    [InlineData(GameManager.AddMode.Gacha, 0, 0, 0, "EtokiPlayLayer")]
-    [InlineData(GameManager.AddMode.Chat, 0, 0, 0, "EtokiPlayLayer")]
-    [InlineData(GameManager.AddMode.Chat, 1, -1, -1, "ChatPlayLayer")]
-    [InlineData(GameManager.AddMode.TextStory, 0, 0, 0, "EtokiPlayLayer")]
-    public void RightAnswerOnTheLastSectionCompletesTheStageInEveryAddMode(GameManager.AddMode mode, int review, int section, int furthest, string next)
-    {
-        _w.Boot(mode: mode);
-        RemoteDataManager.Instance!.GetStatus()!.IsReview = review;
-        (G.SelectStageNumber, G.SelectStageName, G.CurrentSection) = (0, "0", 1);
-        (G.LastCompletedLevel, G.LastCompletedSection) = (0, 1);
-
-        ShowResult(clear: true);
-
-        Assert.Equal("正解", _w.Find("Dialogs/ResultDialog/bg/Text")!.GetComponent<Text>()!.text);
-        Assert.Equal((1, "1", section), (G.SelectStageNumber, G.SelectStageName, G.CurrentSection));
-        Assert.Equal(furthest, G.LastCompletedSection);
-        Assert.Equal([2, 0, 1], G.levelSaveDataList.Select(r => r.status));
-        Assert.Equal(2, G.GetLevelSaveData(0).clearLevel);
-        Assert.Equal(furthest, PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -9));
-
-        _w.Tap("Dialogs/ResultDialog/btn_next");
-        _w.Seconds(2f);
-        Assert.Equal(next, _w.Current);
-    }
-
-    [Theory]
-    // stage, section of the right answer → selection after, next screen
-    [InlineData(0, 0, 0, 1, "EtokiPlayLayer")]
-    [InlineData(0, 1, 1, 0, "EtokiPlayLayer")]
-    [InlineData(2, 1, 0, 0, "EtokiStageSelectLayer")]   // the last stage: back to the list at stage 0
-    public void ClosingAfterARightAnswerLeadsOnAsNextDoes(int stage, int section, int stageAfter, int sectionAfter, string next)
-    {
-        _w.Boot();
-        (G.SelectStageNumber, G.SelectStageName, G.CurrentSection) = (stage, stage.ToString(System.Globalization.CultureInfo.InvariantCulture), section);
-        var dialog = ShowResult(clear: true);
-
-        _w.Tap("Dialogs/ResultDialog/btn_close");
-        _w.Seconds(2f);
-
-        Assert.Equal(next, _w.Current);
-        Assert.False(_w.Ui.IsShowing("ResultDialog"));
-        Assert.Equal((stageAfter, sectionAfter), (G.SelectStageNumber, G.CurrentSection));
-        // handed on as a next: the play screen takes it at once (its question step) and clears the flag; the list keeps it
-        if (next == "EtokiPlayLayer") Assert.True(_w.Ui.IsShowing("QuestionDialog") && !G.IsNext);
-        else Assert.True(G.IsNext);
-        Assert.False(G.IsRetry);
-        Assert.True(dialog.IsCleared);
-    }
-
-    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ClosingAfterAWrongAnswerResumesTheSameShowing(bool showQuestion)

@@ -37,27 +37,6 @@ public class StageSelectDialogTests : IDisposable
 
     private string Text(string path) => _w.Find(path)!.GetComponent<Engine.UI.Text>()!.text;
 
-    [Theory]
-    [InlineData(0, "EtokiPlayLayer", "Play_1_1")]
-    [InlineData(1, "ChatPlayLayer", "Play_1_0")]
-    public void AnOpenItemStartsThePictureRiddleOrTheChatScreen(int isReview, string target, string analytics)
-    {
-        _w.Boot();
-        Groups(0, 0, 0);
-        RemoteDataManager.Instance!.GetStatus()!.IsReview = isReview;
-        _w.Game.IsNext = true;
-        UIManager.Instance!.ShowDialog("StageSelectDialog");
-
-        _w.Tap(Content + "0/Button");
-        _w.Seconds(0.6f);
-
-        Assert.Equal(target, _w.Current);
-        Assert.False(_w.Game.IsTutorialPlayed);
-        Assert.False(_w.Game.IsNext);
-        Assert.Equal(1, AnalyticsManager.Instance!.Calls.Count("SendFirebaseLogEvent:" + analytics));
-        Assert.False(_w.Find("Dialogs/StageSelectDialog")!.GetComponent<StageSelectDialog>()!.IsClicked);
-    }
-
     [Fact]
     public void ALockedItemOutsideDebugModeStartsNothing()
     {

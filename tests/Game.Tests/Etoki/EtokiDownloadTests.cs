@@ -59,7 +59,11 @@ public sealed class EtokiDownloadTests
     {
         using var run = ShowCase2(ScriptedWeb.Offline());
         Assert.Null(StageImage(run).sprite);
-        Assert.Contains(run.Host.Log.Entries, e => e.Message.Contains("did not download from " + Url));
+        // one line tells the cause; the download itself logs no error of its own
+        var lines = run.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning && e.Message.Contains(Url)).ToList();
+        Assert.Equal(LogLevel.Warning, Assert.Single(lines).Level);
+        Assert.Contains("did not download from " + Url + " (", lines[0].Message);
+        Assert.Empty(run.Errors);
         run.Tap(EtokiRun.Play + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
         run.Web.Script(Url, new ScriptedWeb.Answer(Game.Data.WebOutcome.Success, 200, Picture, 0));

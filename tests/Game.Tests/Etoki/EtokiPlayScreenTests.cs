@@ -148,7 +148,7 @@ public sealed class EtokiPlayScreenTests
         Assert.Equal("EtokiPlayLayer", run.Screen);
         run.StepSeconds(0.15f);
         Assert.Equal("EtokiMissLayer", run.Screen);
-        Assert.Equal(["EtokiMissLayer"], Screens(run, 2f));
+        Assert.Equal(["EtokiMissLayer"], run.ScreensOver(2f));
     }
 
     [Fact]
@@ -159,19 +159,7 @@ public sealed class EtokiPlayScreenTests
         while (play.CountDown > 10) run.Step();
         run.TapPicture(run.AnswerPoint());
         Assert.True(play.IsTimerStop);
-        Assert.Equal(["EtokiPlayLayer", "EtokiClearLayer"], Screens(run, 3f));
-    }
-
-    /// <summary>The screens shown frame by frame over <paramref name="seconds"/>, each change once.</summary>
-    private static List<string> Screens(EtokiRun run, float seconds)
-    {
-        var shown = new List<string> { run.Screen };
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            run.Step();
-            if (run.Screen != shown[^1]) shown.Add(run.Screen);
-        }
-        return shown;
+        Assert.Equal(["EtokiPlayLayer", "EtokiClearLayer"], run.ScreensOver(3f));
     }
 
     [Fact]

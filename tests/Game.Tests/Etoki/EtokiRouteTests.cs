@@ -1,10 +1,21 @@
 using Game.Core;
+using RemoteDataManager = Game.Data.RemoteDataManager;
 using Game.Modes.Picture;
+using AnalyticsManager = Game.Ads.AnalyticsManager;
+using PlayScreensWorld = Game.Tests.Classic.PlayScreensWorld;
+using ResultDialog = Game.Screens.ResultDialog;
+using StageSelectDialog = Game.Screens.StageSelectDialog;
+using Text = Engine.UI.Text;
+using TitleScreensWorld = Game.Tests.Classic.TitleScreensWorld;
+using UIManager = Game.UI.UIManager;
 using static Game.Core.GameManager.AddMode;
 
 namespace Game.Tests.Etoki;
 
-/// <summary>The review-mode routes of the picture-riddle screens, one table per route, over the state they read.</summary>
+/// <summary>
+/// The review-mode routes of the picture-riddle screens, one table per route: over the state they read for the title,
+/// list, next and retry; the group and result dialogs played on the laid-out screens, with the state they leave.
+/// </summary>
 public sealed class EtokiRouteTests
 {
     // add mode, review flag, section, sections before the stage, dummy records, owned items, gacha items
@@ -95,14 +106,88 @@ public sealed class EtokiRouteTests
         Assert.Equal(target, EtokiRoutes.Retry(s));
 
     [Theory]
-    [InlineData(1, -1, EtokiRoutes.Chat)]
-    [InlineData(1, 0, EtokiRoutes.Play)]
-    [InlineData(0, -1, EtokiRoutes.Play)]
-    [InlineData(2, -1, EtokiRoutes.Play)]
-    public void TheGroupAndResultDialogsStartThePendingChatElsePlay(int review, int section, string target)
+    // review flag → target, section handed to it, the play event
+    [InlineData(0, EtokiRoutes.Play, 0, "Play_1_1")]
+    [InlineData(1, EtokiRoutes.Chat, -1, "Play_1_0")]   // review: the pending chat story first
+    [InlineData(2, EtokiRoutes.Play, -1, "Play_1_0")]   // another flag sends −1 but selects play (played as its first section)
+    public void TheGroupDialogsPickStartsThePendingChatElsePlay(int isReview, string target, int section, string analytics)
     {
-        Assert.Equal(target, EtokiRoutes.GroupDialog(S(None, review, section)));
-        Assert.Equal(target, EtokiRoutes.ResultDialog(S(Chat, review, section)));
+        using var w = new TitleScreensWorld();
+        w.Boot();
+        foreach (var stage in RemoteDataManager.Instance!.GetData()) stage.Group = 0;
+        RemoteDataManager.Instance.GetStatus()!.IsReview = isReview;
+        w.Game.CurrentSection = 1;
+        w.Game.IsNext = true;
+        UIManager.Instance!.ShowDialog("StageSelectDialog");
+
+        w.Tap("Dialogs/StageSelectDialog/ScrollView/Viewport/Content/0/Button");
+        Assert.Equal(section, w.Game.CurrentSection);
+        Assert.Equal(target, EtokiRoutes.GroupDialog(EtokiRoutes.Current()));
+        w.Seconds(0.6f);
+
+        Assert.Equal(target, w.Current);
+        Assert.False(w.Game.IsTutorialPlayed);
+        Assert.False(w.Game.IsNext);
+        Assert.Equal(1, AnalyticsManager.Instance!.Calls.Count("SendFirebaseLogEvent:" + analytics));
+        Assert.False(w.Find("Dialogs/StageSelectDialog")!.GetComponent<StageSelectDialog>()!.IsClicked);
+    }
+
+    public enum Close { Next, Close }
+
+    public static TheoryData<GameManager.AddMode, int, int, int, Close, int, int, int, string> ResultCases => new()
+    {
+        // add mode, review flag, stage, section of the right answer, button → stage and section after, furthest
+        // section after, next screen
+        { None, 0, 0, 1, Close.Next, 1, 0, 0, EtokiRoutes.Play },
+        { Gacha, 0, 0, 1, Close.Next, 1, 0, 0, EtokiRoutes.Play },
+        { Chat, 0, 0, 1, Close.Next, 1, 0, 0, EtokiRoutes.Play },
+        { Chat, 1, 0, 1, Close.Next, 1, -1, -1, EtokiRoutes.Chat },           // a completed stage: the next stage's story
+        { Chat, 1, 0, 0, Close.Next, 0, 1, 1, EtokiRoutes.Play },             // mid-stage in review: the next section
+        { TextStory, 0, 0, 1, Close.Next, 1, 0, 0, EtokiRoutes.Play },
+        { None, 0, 0, 0, Close.Close, 0, 1, 1, EtokiRoutes.Play },            // the close leads on as next does
+        { None, 0, 0, 1, Close.Close, 1, 0, 0, EtokiRoutes.Play },
+        { None, 0, 2, 1, Close.Close, 0, 0, 0, "EtokiStageSelectLayer" },     // the last stage: the list at stage 0
+    };
+
+    [Theory]
+    [MemberData(nameof(ResultCases))]
+    public void TheResultDialogAfterARightAnswerRecordsItAndLeadsOn(GameManager.AddMode mode, int isReview, int stage,
+        int section, Close button, int stageAfter, int sectionAfter, int furthest, string next)
+    {
+        using var w = new PlayScreensWorld();
+        w.Boot(mode: mode);
+        var g = w.Game;
+        RemoteDataManager.Instance!.GetStatus()!.IsReview = isReview;
+        var name = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        (g.SelectStageNumber, g.SelectStageName, g.CurrentSection) = (stage, name, section);
+        (g.LastCompletedLevel, g.LastCompletedSection) = (stage, section);
+        w.LayersManager.SetLayer("EtokiPlayLayer");
+        var dialog = w.Dialog<ResultDialog>();
+        dialog.SetResultEvent(true);
+        w.Ui.ShowDialog("ResultDialog");
+        g.isPlaying = false;
+
+        Assert.Equal("正解", w.Find("Dialogs/ResultDialog/bg/Text")!.GetComponent<Text>()!.text);
+        Assert.True(dialog.IsCleared);
+        Assert.Equal(section + 1, g.GetLevelSaveData(stage).clearLevel);
+        if (stage == 0 && section == 1)
+        {
+            // the stage completed: the next one opens, the selection and the furthest point move on
+            Assert.Equal([2, 0, 1], g.levelSaveDataList.Select(r => r.status));
+            Assert.Equal((stageAfter, sectionAfter, furthest), (g.SelectStageNumber, g.CurrentSection, g.LastCompletedSection));
+            Assert.Equal(furthest, Engine.PlayerPrefs.GetInt("LAST_PLAYED_SECTION", -9));
+        }
+
+        w.Tap("Dialogs/ResultDialog/" + (button == Close.Next ? "btn_next" : "btn_close"));
+        w.Seconds(2f);
+
+        Assert.Equal(next, w.Current);
+        Assert.False(w.Ui.IsShowing("ResultDialog"));
+        Assert.Equal((stageAfter, sectionAfter), (g.SelectStageNumber, g.CurrentSection));
+        // handed on as a next: the play screen takes it at once (its question step) and clears the flag; the list keeps it
+        if (next == EtokiRoutes.Play) Assert.True(w.Ui.IsShowing("QuestionDialog") && !g.IsNext);
+        if (next == "EtokiStageSelectLayer") Assert.True(g.IsNext);
+        Assert.False(g.IsRetry);
     }
 
     [Theory]

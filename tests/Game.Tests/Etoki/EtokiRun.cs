@@ -46,6 +46,18 @@ internal sealed class EtokiRun : ClassicRun
         WaitFor(() => Frontispiece == null, "the frontispiece to go");
     }
 
+    /// <summary>The screens shown frame by frame over <paramref name="seconds"/>, each change once.</summary>
+    public List<string> ScreensOver(float seconds)
+    {
+        var shown = new List<string> { Screen };
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            Step();
+            if (Screen != shown[^1]) shown.Add(Screen);
+        }
+        return shown;
+    }
+
     /// <summary>The bar's label.</summary>
     public string Count => TextAt(Play + "TimeLineBox/Count");
 

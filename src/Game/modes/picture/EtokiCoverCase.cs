@@ -72,9 +72,7 @@ public class EtokiCoverCase : CoverOverlay
     /// <summary>Play goes on, and the dialog cover that the cover switched on is off again.</summary>
     public void SetIsPlaying()
     {
-        if (GameManager.Instance is { } g) g.isPlaying = true;
-        var ui = UIManager.Instance;
-        if (ui?.OverFade != null) ui.OverFade.enabled = false;
+        PlayFrameButtons.Uncover();
         gameObject.SetActive(false);
     }
 

@@ -83,6 +83,8 @@ public class EtokiPlayLayer : PicturePageLayer
             _count = Child<Text>("TimeLineBox/Count");
         }
         base.Create();
+        // a timer component's time-up passes the same one-judgement gate as the bar's
+        if (GameTimer != null) GameTimer.TimeUpCallback = TimeUp;
         if (_useAnswerIllust) _answerImage = Child<Image>("AnswerImage");
         _badgeText = Child<Text>("btn_hint/badge/Text");
         if (!_useBadge) _badge?.SetActive(false);
@@ -174,13 +176,12 @@ public class EtokiPlayLayer : PicturePageLayer
                 if (showing == _showing) image.sprite = s;
             }, ok =>
             {
+                if (showing == _showing && ok && image.sprite != null) Measure(image.sprite);
+            }, cause =>
+            {
                 if (showing != _showing) return;
-                if (ok && image.sprite != null) Measure(image.sprite);
-                else
-                {
-                    image.sprite = null;
-                    Debug.LogWarning($"EtokiPlayLayer: the picture of stage {g.SelectStageNumber + 1} did not download from {url}; the picture stays empty");
-                }
+                image.sprite = null;
+                Debug.LogWarning($"EtokiPlayLayer: the picture of stage {g.SelectStageNumber + 1} did not download from {url} ({cause}); the picture stays empty");
             }));
             return;
         }
@@ -332,36 +333,19 @@ public class EtokiPlayLayer : PicturePageLayer
 
     // ---- the buttons ----
 
-    public override void OnPointerClickHint()
+    /// <summary>The hint dialog calls back with the badge count; the chat log of add mode LINE shows all its rows.</summary>
+    protected override void ReadyFrameDialog(string dialog)
     {
-        if (Game is not { isPlaying: true })
+        if (dialog == "HintDialog" && UIManager.Instance?.GetDialog("HintDialog") is HintDialog hint)
         {
-            SoundManager.Instance?.Play("btn_click");
-            return;
-        }
-        if (UIManager.Instance?.GetDialog("HintDialog") is HintDialog hint)
             hint.Callback = () =>
             {
                 _showHintDialog = false;
                 ShowBadge();
             };
-        _showHintDialog = true;
-        base.OnPointerClickHint();
-    }
-
-    public override void OnPointerClickQuestion()
-    {
-        if (!LineMode)
-        {
-            base.OnPointerClickQuestion();
-            return;
+            _showHintDialog = true;
         }
-        SoundManager.Instance?.Play("btn_click");
-        if (Game is not { isPlaying: true } g) return;
-        g.isPlaying = false;
-        g.onClickQuestionBtn = true;
-        UIManager.Instance?.ShowDialog("EtokiLogDialog");
-        StopTimer();
+        if (dialog == "EtokiLogDialog" && Game is { } g) g.onClickQuestionBtn = true;
     }
 
     // ---- the openings ----
@@ -379,7 +363,7 @@ public class EtokiPlayLayer : PicturePageLayer
         if (template == null)
         {
             Debug.LogWarning("EtokiPlayLayer: no case cover template; play goes on");
-            GiveBackPlay();
+            PlayFrameButtons.Uncover();
             return;
         }
         var cover = Instantiate(template, OverUI());
@@ -391,27 +375,17 @@ public class EtokiPlayLayer : PicturePageLayer
     public void DoShowQuestion()
     {
         if (Game is not { } g) return;
-        var ui = UIManager.Instance;
         if (!UsesQuestionDialog)
         {
-            GiveBackPlay();
+            PlayFrameButtons.Uncover();
             return;
         }
         g.isPlaying = false;
-        if (ui == null) return;
-        if (ui.OverFade != null) ui.OverFade.enabled = true;
+        if (PlayFrameButtons.CoverForDialog() is not { } ui) return;
         ui.DialogDispTime = QuestionShowTime;
         ui.ShowDialog(QuestionDialogName);
     }
 
-    private static void GiveBackPlay()
-    {
-        if (Game is { } g) g.isPlaying = true;
-        var ui = UIManager.Instance;
-        if (ui == null) return;
-        ui.DialogDispTime = 0.5f;
-        if (ui.OverFade != null) ui.OverFade.enabled = false;
-    }
 
     // ---- the bar ----
 
