@@ -110,10 +110,10 @@ public class NovelEtokiLayer : PicturePageLayer
         else StartCountdown();
     }
 
-    public override void OnPointerClickQuestion()
+    /// <summary>The question button's dialog starts the countdown again when it closes.</summary>
+    protected override void ReadyFrameDialog(string dialog)
     {
-        base.OnPointerClickQuestion();
-        if (UIManager.Instance is { } ui && ui.IsShowing("QuestionDialog")) StartCountdownAtClose(ui);
+        if (dialog == "QuestionDialog" && UIManager.Instance is { } ui) StartCountdownAtClose(ui);
     }
 
     // The question dialog's close (the review dialog leads on to it) starts the countdown of this page, once.
