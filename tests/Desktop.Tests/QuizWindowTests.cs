@@ -47,7 +47,7 @@ public class QuizWindowTests
             ClickUntil(0, 155, "Play stage 1 section 1");
             Thread.Sleep(1500);
             // the tutorial's close (a click after it closed lands on the question panel); the question is typed after it
-            var (cx, cy) = window.ToWindow(282, 367);
+            var (cx, cy) = window.ToWindow(312, 267);
             for (var attempt = 0; attempt < 6 && !window.LogHas("=== choices in ===") && !p.HasExited; attempt++)
             {
                 WindowDriver.Click(_display, id, cx, cy);

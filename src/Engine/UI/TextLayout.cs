@@ -152,7 +152,7 @@ internal sealed class TextLayout
             if (i > lineStart && CanBreakBefore(i)) lastBreak = i;
             if (wrap && i > lineStart && x + ch.Advance > width - indent + 0.01f && !IsSpace(ch.Cp))
             {
-                var at = lastBreak > lineStart ? lastBreak : i;
+                var at = lastBreak > lineStart ? PhraseBreak(lineStart, lastBreak) : i;
                 AddLine(lineStart, at, baseSize, indent);
                 lineStart = at; lastBreak = -1;
                 // the wrapped lines of a list item hang under its text, unless that leaves no room
@@ -246,7 +246,7 @@ internal sealed class TextLayout
                 var score = PhraseBoundary(b);
                 if (optional && score == 0) continue;
                 if (score > bestScore) { bestScore = score; best = b; }
-                if (score == 2) break;
+                if (score == BestBoundary) break;
             }
             if (best < 0) continue;
             _lines[li - 1] = MakeLine(prev.Start, best, baseSize, prev.Indent);
@@ -254,14 +254,39 @@ internal sealed class TextLayout
         }
     }
 
-    // 2: after closing punctuation or a space; 1: kana before a kanji or katakana word, or after a case particle
-    // (を は が へ で と も に) that follows a word; 0: any other break
+    /// <summary>Most characters a wrapped Japanese line gives up to end on a phrase boundary.</summary>
+    internal const int PhraseReach = 10;
+
+    // A Japanese line that would wrap inside a word ("…ちょうせ" / "んできます。") wraps at the best phrase boundary
+    // among the last PhraseReach characters instead, keeping more than ShortLine characters; a boundary below the
+    // best (not after punctuation) is taken only when the line keeps at least half of its characters.
+    private int PhraseBreak(int start, int at)
+    {
+        if (!IsCjk(_chars[at].Cp) || !IsCjk(_chars[at - 1].Cp)) return at;
+        var best = at; var bestScore = PhraseBoundary(at);
+        for (var b = at - 1; bestScore < BestBoundary && b - start > ShortLine && b >= at - PhraseReach; b--)
+        {
+            if (!CanBreakBefore(b)) continue;
+            var score = PhraseBoundary(b);
+            if (score < BestBoundary && 2 * (b - start) < at - start) continue;
+            if (score > bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+
+    // 3: after closing punctuation or a space; 2: kana before a kanji or katakana word, or after a case particle that
+    // follows a word (を; は が へ で と も に after a kanji or katakana word); 1: after one of those particles that
+    // follows kana, which may be inside a kana word ("さが|す"); 0: any other break
+    internal const int BestBoundary = 3;
+
     private int PhraseBoundary(int i)
     {
         var prev = _chars[i - 1].Cp; var cur = _chars[i].Cp;
-        if (IsSpace(prev) || prev is '、' or '。' or '，' or '！' or '？' or '!' or '?' or '」' or '』' or '）') return 2;
-        if (IsHiragana(prev) && (IsKanji(cur) || IsKatakana(cur) || NoLineEnd(cur))) return 1;
-        if (prev is 'を' or 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に' && i >= 2 && !IsSpace(_chars[i - 2].Cp) && !NoLineStart(cur)) return 1;
+        if (IsSpace(prev) || prev is '、' or '。' or '，' or '！' or '？' or '!' or '?' or '」' or '』' or '）') return 3;
+        if (IsHiragana(prev) && (IsKanji(cur) || IsKatakana(cur) || NoLineEnd(cur))) return 2;
+        if (i < 2 || IsSpace(_chars[i - 2].Cp) || NoLineStart(cur)) return 0;
+        if (prev == 'を') return 2;
+        if (prev is 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に') return IsHiragana(_chars[i - 2].Cp) ? 1 : 2;
         return 0;
     }
 
@@ -275,8 +300,11 @@ internal sealed class TextLayout
         if (IsSpace(cur)) return false;
         if (IsSpace(prev)) return true;
         if (!IsCjk(cur) && !IsCjk(prev)) return false;
+        if (IsDigit(prev) && IsCjk(cur)) return false;      // a number keeps its counter: "1つ", "3回"
         return !NoLineStart(cur) && !NoLineEnd(prev);
     }
+
+    private static bool IsDigit(int cp) => cp is >= '0' and <= '9' or >= 0xFF10 and <= 0xFF19;
 
     internal static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == 0x3000;
 

@@ -36,9 +36,16 @@ public class TextLayoutTests
         Assert.Equal(lines * F.LineHeight(20), t.preferredHeight, 3);
     }
 
-    // A wrapped Japanese paragraph does not end on one to three characters when an earlier break avoids it; the
-    // earlier break prefers a phrase boundary (after 、) within reach. 20-unit characters: 160 holds eight a line.
+    // A wrapped Japanese line ends on a phrase boundary within reach rather than inside a word, and a paragraph does
+    // not end on one to three characters when an earlier break avoids it; the earlier break prefers a phrase boundary
+    // (after 、) within reach. 20-unit characters: 160 holds eight a line.
     [Theory]
+    [InlineData("キッチンで、なくした鍵をさがしています。", 320, "キッチンで、|なくした鍵をさがしています。")]   // not "…さがし|ています。"
+    [InlineData("あいうえおかきくけこさしすせそ1つえらぶ", 320, "あいうえおかきくけこさしすせそ|1つえらぶ")]   // a number keeps its counter
+    [InlineData("あいうえおかき鍵くけこさしすせそたちつてとなに", 320, "あいうえおかき鍵くけこさしすせそ|たちつてとなに")]   // before 鍵 the line would keep less than half
+    [InlineData("あいうえお、かきくけこさしすせそ", 200, "あいうえお、|かきくけこさしすせそ")]
+    [InlineData("あいうえ、かきくけこさしすせそ", 200, "あいうえ、|かきくけこさしすせそ")]                     // half the line moves
+    [InlineData("あいうえおかきくけこさしすせそたちつ、てとなにぬねのはひふへほまみむめもやゆよ", 600, "あいうえおかきくけこさしすせそたちつ、てとなにぬねのはひふへ|ほまみむめもやゆよ")]   // 、 is eleven back: out of reach
     [InlineData("かぎはカウンターのうえにありました。", 160, "かぎはカウンター|のうえに|ありました。")]
     [InlineData("あいうえおかきくけこさし、すせそ。", 160, "あいうえおかきく|けこさし、|すせそ。")]
     [InlineData("あいうえおかきくけこさしすせそたち", 160, "あいうえおかきく|けこさしす|せそたち")]
@@ -48,7 +55,7 @@ public class TextLayoutTests
     [InlineData("あいうえおかきくけこ", 100, "あいうえお|かきくけこ")]
     [InlineData("あいう\nえ", 100, "あいう|え")]                                                    // a short paragraph of its own stays
     [InlineData("one two three four", 100, "one two|three four")]
-    public void ShortLastLinesOfJapaneseParagraphsAreAvoided(string s, float width, string expected)
+    public void JapaneseLinesBreakAtPhraseBoundariesAndAvoidShortLastLines(string s, float width, string expected)
     {
         var t = Make(s, width, 500);
         var lines = t.Layout.Lines.Select(l => s.Substring(l.Start, l.End - l.Start).TrimEnd('\n', ' ')).ToArray();

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 
 namespace Game.Tests.Classic;
 
@@ -51,6 +52,31 @@ public sealed class ClassicTrapTests
         run.Tap(ClassicRun.Layers + "TopLayer/btn_start");
         run.Host.StepSeconds(0.3f);
         Assert.NotNull(run.Host.Find(ClassicRun.Layers + "TopLayer/OpeningLayer(Clone)"));
+        Assert.Empty(run.Errors);
+    }
+
+    // the advertising notice of the dialog list: nothing shows it at start; its close parks it, clears the dimming
+    // and gives the play screen its taps back
+    [Fact]
+    public void The_trap_dialog_closes_with_its_dimming_and_gives_the_taps_back()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        var ui = ClassicRun.Ui;
+        var dialog = ui.GetDialog("TrapDialog")!;
+        Assert.IsType<TrapDialog>(dialog);
+        Assert.False(dialog.gameObject.activeSelf);
+
+        ClassicRun.Game.isPlaying = false;
+        ui.ShowDialog("TrapDialog");
+        run.WaitForDialog("TrapDialog");
+        run.StepSeconds(0.6f);
+        run.Tap(ClassicRun.Dialogs + "TrapDialog/btn_close");
+        Assert.True(ClassicRun.Game.isPlaying);
+        run.StepSeconds(0.8f);
+        Assert.False(ui.IsShowing("TrapDialog"));
+        Assert.Equal(UIManager.DialogHiddenY, dialog.transform.localPosition.y, 1);
+        Assert.False(ui.OverFade!.enabled);
         Assert.Empty(run.Errors);
     }
 }

@@ -59,7 +59,7 @@ public sealed class ItemPlaythroughTests
         Assert.NotNull(_run.Find(Card));
         Assert.False(ItemRun.Ui.IsShowing("QuestionDialog"));
         _run.Tap(Card);
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         _run.StepSeconds(1f);
         Assert.Equal(1, ItemRun.Ui.Calls.Count("ShowDialog:QuestionDialog@0.5"));
         Assert.True(Game.isPlaying);
@@ -85,7 +85,7 @@ public sealed class ItemPlaythroughTests
         _run.WaitForScreen("ItemPlayLayer");
         Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
         Assert.Null(_run.Find(Card));
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         Assert.Equal(UIManager.HeaderHiddenY, ItemRun.Ui.HeaderBar!.transform.localPosition.y);
 
         // the right item inside the rectangle: the clear screen, a point on, then the answer page
@@ -99,7 +99,7 @@ public sealed class ItemPlaythroughTests
         _run.WaitForScreen("ItemPlayLayer");
         Assert.Equal((0, 1), (Game.SelectStageNumber, Game.CurrentSection));
         Assert.Null(_run.Find(Card));
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         Assert.Equal(new[] { false, false, false, false, true }, Enumerable.Range(1, 5).Select(i => _run.Icon(i).activeSelf));
         Right();
         Assert.Equal(2, Game.GetLevelSaveData(0).status);
@@ -122,7 +122,7 @@ public sealed class ItemPlaythroughTests
                     _run.Tap(Next + "btn_next");
                     _run.WaitForScreen("ItemPlayLayer");
                 }
-                _run.CloseQuestion();
+                _run.CloseQuestionOrReview();
                 // the small rectangle: the right item just beside it misses
                 if (ItemRun.Section.AnswerW <= 60)
                 {
@@ -134,7 +134,7 @@ public sealed class ItemPlaythroughTests
                     _run.CloseClassDialog();
                     _run.Tap(L + "ItemRetryLayer/btn_retry");
                     _run.WaitForScreen("ItemPlayLayer");
-                    _run.CloseQuestion();
+                    _run.CloseQuestionOrReview();
                 }
                 Right();
             }

@@ -58,7 +58,7 @@ public sealed class ItemShinriPlaythroughTests
         _run.CloseHowTo();
         Assert.False(ItemShinriRun.Ui.IsShowing("QuestionDialog"));
         _run.Tap(Card);
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         Assert.True(Game.isPlaying);
         Assert.Equal(new[] { true, true, true, true, false }, Enumerable.Range(1, 5).Select(i => _run.Icon(i).activeSelf));
 
@@ -98,7 +98,7 @@ public sealed class ItemShinriPlaythroughTests
         _run.Tap(Next + "btn_next");
         _run.WaitForScreen("ItemShinriPlayLayer");
         Assert.Null(_run.Find(Card));
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         Assert.Equal(new[] { false, false, false, false, true }, Enumerable.Range(1, 5).Select(i => _run.Icon(i).activeSelf));
         _run.Drop(5);
         _run.Tap(P + "btn_yes");
@@ -120,7 +120,7 @@ public sealed class ItemShinriPlaythroughTests
         _run.Step(2);
         Assert.NotNull(_run.Find(Card));
         _run.Tap(Card);
-        _run.CloseQuestion();
+        _run.CloseQuestionOrReview();
         _run.Drop(1);
         _run.Tap(P + "btn_yes");
         _run.WaitForScreen("ItemShinriConfirmLayer", 1.5f);
@@ -139,7 +139,7 @@ public sealed class ItemShinriPlaythroughTests
             _run.WaitForScreen("ItemShinriPlayLayer");
             _run.Step(2);
             if (_run.Find(Card) != null) _run.Tap(Card);
-            _run.CloseQuestion();
+            _run.CloseQuestionOrReview();
             _run.Drop(3);
             _run.Tap(P + "btn_yes");
             _run.WaitForScreen("ItemShinriConfirmLayer", 1.5f);

@@ -127,6 +127,6 @@ public sealed class ItemShinriRulesTests
         run.Step(2);
         // entered from the title or the list: the card first
         if (run.Find(ItemShinriRun.Card) != null) run.Tap(ItemShinriRun.Card);
-        run.CloseQuestion();
+        run.CloseQuestionOrReview();
     }
 }

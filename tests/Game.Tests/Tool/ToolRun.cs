@@ -12,7 +12,7 @@ namespace Game.Tests.Tool;
 /// The tool build running headless, with the drags of a player: a press on an icon, moves over several frames and a
 /// release, through the real raycast and input queue.
 /// </summary>
-internal sealed class ToolRun : BuildRun
+internal sealed class ToolRun : DragBuildRun
 {
     public const string L = Layers, D = Dialogs;
     public const string Play = L + "ToolPlayLayer/";
@@ -22,7 +22,7 @@ internal sealed class ToolRun : BuildRun
     /// seconds, <paramref name="web"/> scripts other answers.
     /// </summary>
     public ToolRun(string? dataDir = null, float documentDelay = 0f, Action<ScriptedWeb>? web = null, string? variant = null)
-        : base("tool", variant, dataDir, web ?? (documentDelay > 0 ? HoldDocument(documentDelay) : null)) { }
+        : base("tool", "ToolPlayLayer", variant, dataDir, web ?? (documentDelay > 0 ? HoldDocument(documentDelay) : null)) { }
 
     private static Action<ScriptedWeb> HoldDocument(float seconds) => web =>
         web.Script("build:tool_document.json",
@@ -30,7 +30,6 @@ internal sealed class ToolRun : BuildRun
 
     public static ToolManager Tools => ToolManager.Instance!;
     public static ToolPlayLayer PlayScreen => (ToolPlayLayer)Screens.GetLayer("ToolPlayLayer")!;
-    public static Section Section => StageProgress.CurrentSection(Game)!;
 
     /// <summary>
     /// Once the document is in, opens the play screen on a section as a next screen does (no card after the first
@@ -51,45 +50,8 @@ internal sealed class ToolRun : BuildRun
         CloseQuestion();
     }
 
-    /// <summary>The icon of slot <paramref name="slot"/> (1 to 5).</summary>
-    public GameObject Icon(int slot) => Find(Play + "ItemSelect/item" + slot)!;
-
-    /// <summary>The canvas point of a pixel of the stage picture as drawn (its scale included).</summary>
-    public Vector2 PicturePixel(float x, float y)
-    {
-        var picture = Find(Play + "StageImage")!;
-        var m = PlayScreen.SpriteMagnification * picture.transform.localScale.x;
-        var size = PlayScreen.OriginalTextureSize;
-        return UITestDriver.CanvasCenterOf(picture) + new Vector2((x - size.x / 2f) * m, (size.y / 2f - y) * m);
-    }
-
-    /// <summary>The centre of the section's answer rectangle on the canvas.</summary>
-    public Vector2 AnswerPoint() => PicturePixel(Section.AnswerX, Section.AnswerY);
-
-    /// <summary>A point on the picture well beside the answer rectangle.</summary>
-    public Vector2 BesidePoint()
-    {
-        var s = Section;
-        var x = s.AnswerX > 375 ? s.AnswerX - s.AnswerW - 120 : s.AnswerX + s.AnswerW + 120;
-        return PicturePixel(x, s.AnswerY);
-    }
-
-    /// <summary>Presses the icon's centre (the press must reach it), moves the pointer to <paramref name="to"/> in <paramref name="steps"/> frames and releases there.</summary>
-    public void Drag(int slot, Vector2 to, int steps = 8, bool release = true)
-    {
-        var from = UITestDriver.CanvasCenterOf(Icon(slot));
-        var hit = UITestDriver.RaycastCanvas(from);
-        if (hit is null || hit != Icon(slot))
-            throw new Xunit.Sdk.XunitException($"the press on icon {slot} meets {(hit is null ? "nothing" : PathOf(hit))}");
-        UITestDriver.Drag(from, to, steps, release);
-    }
-
-    /// <summary>Drags the icon onto the picture and waits for Yes and No.</summary>
-    public void Drop(int slot, Vector2 to)
-    {
-        Drag(slot, to);
-        WaitFor(() => PlayScreen.IsConfirming, "Yes and No after the drop", 1f);
-    }
+    /// <summary>Yes and No stand in their frame: a drop brings them.</summary>
+    protected override bool DropShown => PlayScreen.IsConfirming;
 
     /// <summary>Closes the question dialog (its text is returned), or the review request in its place (""), and waits for play.</summary>
     public string CloseQuestion()
@@ -103,16 +65,5 @@ internal sealed class ToolRun : BuildRun
         WaitFor(() => Game.isPlaying && !Ui.IsShowing(dialog), "play after the " + dialog);
         StepSeconds(0.5f);
         return text;
-    }
-
-    /// <summary>Closes the class dialog when a rank change put it up; whether it was up.</summary>
-    public bool CloseClassDialog()
-    {
-        if (!Ui.IsShowing("ClassDialog")) return false;
-        StepSeconds(0.6f);
-        Tap(D + "ClassDialog/btn_close");
-        WaitFor(() => !Ui.IsShowing("ClassDialog"), "the class dialog to close");
-        StepSeconds(0.6f);
-        return true;
     }
 }

@@ -113,8 +113,11 @@ public abstract class DragPlayLayer : LayerBase
         _buttonFrame = transform.Find("ButtonFrame")?.gameObject;
         _answerFrame = transform.Find("frame_answer")?.gameObject;
         _itemSelect = transform.Find("ItemSelect")?.gameObject;
-        SetPointerClick("ButtonFrame/btn_yes", OnPointerClickBtnYes);
-        SetPointerClick("ButtonFrame/btn_no", OnPointerClickBtnNo);
+        if (_buttonFrame != null)
+        {
+            SetPointerClick("ButtonFrame/btn_yes", OnPointerClickBtnYes);
+            SetPointerClick("ButtonFrame/btn_no", OnPointerClickBtnNo);
+        }
         SetPointerClick("btn_back", OnPointerClickBtnBack);
         SetPointerClick("btn_hint", OnPointerClickHint);
         SetPointerClick("btn_question", OnPointerClickQuestion);
@@ -132,19 +135,20 @@ public abstract class DragPlayLayer : LayerBase
     /// The common start of a showing: play on, the section (a section past the stage's end restarts it), the picture
     /// and the icons.
     /// </summary>
-    protected void BeginShowing()
+    protected GameManager? BeginShowing()
     {
         base.Initialize();
         _judging = false;
         _selectedItemNum = -1;
         var g = Game;
-        if (g == null) return;
+        if (g == null) return null;
         g.isPlaying = true;
         g.ReviewCount += 1;
         g.GetPlayData();
         if (g.CurrentSection >= StageProgress.SectionCount(g.SelectStageNumber)) g.CurrentSection = 0;
         currentSectionData = StageProgress.CurrentSection(g);
         SetStageImage();
+        return g;
     }
 
     /// <summary>Where the section's picture goes: the stage picture, or a mode's own image (then nothing is measured).</summary>
@@ -278,7 +282,8 @@ public abstract class DragPlayLayer : LayerBase
 
     /// <summary>
     /// The section's head after <see cref="BeginShowing"/>: the progress dots, the answer image hidden at its zoom, the
-    /// clear count, the question on the screen when there is no question dialog, the answer frame hidden.
+    /// clear count, the question on the screen when there is no question dialog, the answer frame hidden, the cover
+    /// clear and off.
     /// </summary>
     protected void ShowSectionHead(GameManager g)
     {
@@ -291,6 +296,7 @@ public abstract class DragPlayLayer : LayerBase
             g.isPlaying = true;
         }
         _answerFrame?.SetActive(false);
+        ResetCover();
     }
 
     /// <summary>Whether the screen was entered from the mode's title or stage list (a stage is being started).</summary>
@@ -460,16 +466,16 @@ public abstract class DragPlayLayer : LayerBase
         return PicturePointer.ToPicturePixel(unscaled, anchored, _stageImageSize, _spriteMagnification, _originalTextureSize.y);
     }
 
-    public void ShowClearLayer()
-    {
-        CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Clear);
-    }
+    public void ShowClearLayer() => SwitchAfterAnswer(Names.Clear);
 
-    public void ShowMissLayer()
+    public void ShowMissLayer() => SwitchAfterAnswer(Names.Miss);
+
+    /// <summary>The plain switch after a confirmed item, the pending one cancelled; logged, as a cross-fade logs its end.</summary>
+    protected void SwitchAfterAnswer(string screen)
     {
         CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Miss);
+        Debug.Log("### " + screen + " set");
+        LayerManager.Instance?.SetLayer(screen);
     }
 
     /// <summary>Cancels the pending judging and clear or miss switch.</summary>
@@ -490,7 +496,10 @@ public abstract class DragPlayLayer : LayerBase
     // ---- the buttons ----
 
     /// <summary>Give up: a rewarded video reveals the answer and counts the section as cleared.</summary>
-    public void OnPOinterClickBtnGiveUp() => AdvertisingManager.Instance?.ShowReward(ShowClearLayer);
+    public void OnPOinterClickBtnGiveUp() => AdvertisingManager.Instance?.ShowReward(OnGiveUpPaid);
+
+    /// <summary>Where a paid give-up leads: the clear screen.</summary>
+    protected virtual void OnGiveUpPaid() => ShowClearLayer();
 
     public void OnPointerClickHint()
     {

@@ -42,11 +42,8 @@ public class ItemPlayLayer : DragPlayLayer
 
     public override void Initialize()
     {
-        BeginShowing();
-        var g = Game;
-        if (g == null) return;
+        if (BeginShowing() is not { } g) return;
         ShowSectionHead(g);
-        ResetCover();
         // one question step per showing: the title step runs it itself, or the card's close does
         var introduced = EnteredFromTitleOrList() && ShowTitle();
         BindBackAndFlicks();

@@ -36,11 +36,8 @@ public class ItemShinriPlayLayer : DragPlayLayer
 
     public override void Initialize()
     {
-        BeginShowing();
-        var g = Game;
-        if (g == null) return;
+        if (BeginShowing() is not { } g) return;
         ShowSectionHead(g);
-        ResetCover();
         if (EnteredFromTitleOrList()) ShowTitle();
         else ShowQuestion();
         BindBackAndFlicks();
@@ -61,11 +58,14 @@ public class ItemShinriPlayLayer : DragPlayLayer
         StartCoroutine(CaptureCoroutine(650, 650));
     }
 
-    public void ShowConfirmLayer()
+    /// <summary>A paid give-up cross-fades to the result screen, which counts the section as any other.</summary>
+    protected override void OnGiveUpPaid()
     {
         CancelPendingResult();
-        LayerManager.Instance?.SetLayer(Names.Confirm);
+        LayerManager.Instance?.ChangeLayer(Names.Clear, true);
     }
+
+    public void ShowConfirmLayer() => SwitchAfterAnswer(Names.Confirm);
 
     protected override void CancelPendingResult()
     {

@@ -65,19 +65,13 @@ public static class ScreenShotBlock
         return (byte)((q * 255 + max / 2) / max);
     }
 
-    /// <summary>Writes the block as PNG, replacing an earlier one; the path written, or null when the write failed (logged).</summary>
+    /// <summary>
+    /// Writes the block as PNG, replacing an earlier one in one step (a failed write leaves the earlier photograph
+    /// whole); the path written, or null when the write failed (logged).
+    /// </summary>
     public static string? Write(Texture2D block)
     {
         var path = Path.Combine(Application.persistentDataPath, FileName);
-        try
-        {
-            File.WriteAllBytes(path, ImageConversion.EncodeToPNG(block));
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning("screenshot not written: " + e.Message);
-            return null;
-        }
+        return AtomicFile.WriteAllBytes(path, ImageConversion.EncodeToPNG(block)) ? path : null;
     }
 }

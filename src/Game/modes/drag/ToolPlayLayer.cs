@@ -61,13 +61,10 @@ public class ToolPlayLayer : DragPlayLayer
             _toldFrameLayout = true;
             Debug.Log(FrameLayoutJudging);
         }
-        BeginShowing();
-        var g = Game;
-        if (g == null) return;
+        if (BeginShowing() is not { } g) return;
         ShowBadge();
         ShowSectionHead(g);
         _tutorialDialog?.SetActive(!g.IsTutorialPlayed);
-        ResetCover();
         // one question step per showing: the title step runs it itself, or the card's close does
         var introduced = currentSectionData?.SectionID == 1 && ShowTitle();
         BindBackAndFlicks();
