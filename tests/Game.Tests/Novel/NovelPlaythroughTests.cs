@@ -134,6 +134,8 @@ public sealed class NovelPlaythroughTests
         AnswerChoice(right: true);
         ClearToNext();
         Outro(StageProgress.SectionAt(1, 0)!.EndScript!, "NovelEtokiLayer");
+        // the word section before took the question button away; a picture section has it again
+        Assert.True(_run.IsActive(P + "btn_question"));
         PlayPictureSection();
         Outro(StageProgress.SectionAt(1, 1)!.EndScript!, "NovelEtokiLayer");
 
