@@ -64,6 +64,25 @@ public sealed class NovelResultScreensTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void TheTitlesStartReadsAStoredSectionPastItsStageAsTheFirstSection()
+    {
+        // after the last stage the list button leaves stage 0 stored with the finished stage's section count
+        using var fixture = new NovelFixture([new("QP"), new("P")]);
+        using var run = fixture.Boot();
+        run.WaitForScreen("NovelTopLayer");
+        Game.LastCompletedLevel = 0;
+        Game.LastCompletedSection = 2;
+        run.Tap(NovelRun.Top + "btn_start");
+        // a fresh install's first start goes through the opening
+        run.WaitFor(() => run.Find(NovelRun.Top + "OpeningLayer(Clone)") != null, "the opening");
+        run.Tap(NovelRun.Top + "OpeningLayer(Clone)");
+        run.Tap(NovelRun.Top + "OpeningLayer(Clone)");
+        run.WaitForScreen("NovelQuizLayer");
+        Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
+        Assert.Empty(run.Errors);
+    }
+
     public static TheoryData<int[], bool, bool, bool, bool, int> ContinueCases => new()
     {
         // played sections of a four-section stage, useStartContinue, useRestartDialog, IsTutorialPlayed →
