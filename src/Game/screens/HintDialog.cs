@@ -73,7 +73,7 @@ public class HintDialog : DialogBase
         else if (_hintPattern == HintPattern.PartiallyHidden) _hintImage?.gameObject.SetActive(false);
         // a picture hint of an earlier section may have left the panel hidden and its picture shown
         _pictureOverPlay = false;
-        _imageBG?.SetActive(true);
+        _imageBG?.SetActive(!BackgroundWithPicture);
         if (_hintPattern == HintPattern.Text) _hintImage?.gameObject.SetActive(false);
         base.Initialize();
         var g = GameManager.Instance;
@@ -97,6 +97,9 @@ public class HintDialog : DialogBase
         var title = LidTitle();
         if (title != null && _hintTitleText != null) _hintTitleText.text = title;
     }
+
+    /// <summary>Whether the background <c>_imageBG</c> shows with an open picture hint (else it hides then).</summary>
+    protected virtual bool BackgroundWithPicture => false;
 
     /// <summary>Whether the hint's kind (text or picture) is the layout's, not read from the hint's name.</summary>
     protected virtual bool PatternFromLayout => false;
@@ -130,7 +133,7 @@ public class HintDialog : DialogBase
     {
         _pictureOverPlay = true;
         _hintImage?.gameObject.SetActive(true);
-        _imageBG?.SetActive(false);
+        _imageBG?.SetActive(BackgroundWithPicture);
         _backFade?.SetActive(false);
         _closeButton?.SetActive(false);
         if (UIManager.Instance is { IsPlayPaused: false, OverFade: { } cover })
@@ -194,6 +197,58 @@ public class HintDialog : DialogBase
         StartCoroutine(ShowReward());
     }
 
+    /// <summary>
+    /// Badge 0 in a dialog that asks for a store review once: the review for a player who never gave one, else the
+    /// video (<paramref name="hintReview"/> 1) or the questionnaire; never a free hint.
+    /// </summary>
+    protected void ReviewGatedPaid(int hintReview)
+    {
+        switch (HintGate.LinePaid(GameManager.Instance?.IsReviewDone ?? false, hintReview, _isReviewDialog))
+        {
+            case HintGate.Path.Video: VideoPath(); break;
+            case HintGate.Path.Questionnaire: QuestionnairePath(); break;
+            default: ReviewPath(throughReviewDialog: _isReviewDialog); break;
+        }
+    }
+
+    /// <summary>
+    /// The unlock a never-given store review pays for: through the review dialog, whose review opens this dialog's
+    /// hint, or by opening the store link at once (the hint counted, the review marked done and saved).
+    /// </summary>
+    protected void ReviewPath(bool throughReviewDialog)
+    {
+        if (throughReviewDialog)
+        {
+            if (UIManager.Instance?.GetDialog("ReviewDialog") is ReviewDialog review)
+                review.SetHintEvent(EditorSettingData.Load()?.REVIEW_HINT_TEXT ?? "", () =>
+                {
+                    OpenHint(false);
+                    ResetBadgeCount();
+                });
+            UIManager.Instance?.ShowDialog("ReviewDialog");
+            return;
+        }
+        OpenStoreLink(RemoteSwitches.RootStatus?.ShareLink);
+        if (GameManager.Instance is { } g)
+        {
+            g.HintCount += 1;
+            g.IsReviewDone = true;
+            g.Save();
+        }
+        OpenHint(false);
+        ResetBadgeCount();
+    }
+
+    private static void OpenStoreLink(string? link)
+    {
+        if (!ContentNames.IsWebLink(link))
+        {
+            Debug.LogWarning($"review link \"{link}\" refused: not an http or https address");
+            return;
+        }
+        Application.OpenURL(link!);
+    }
+
     protected void QuestionnairePath()
     {
         UIManager.Instance?.ShowDialog("QandADialog");
@@ -236,7 +291,7 @@ public class HintDialog : DialogBase
 
     public void OnPointerClickBtnClose()
     {
-        if (_hintPattern == HintPattern.PartiallyHidden) _imageBG?.SetActive(true);
+        if (_hintPattern == HintPattern.PartiallyHidden) _imageBG?.SetActive(!BackgroundWithPicture);
         var timer = OpenerAs<IPlayTimerLayer>()?.GameTimer;
         if (timer != null) timer.IsCount = true;
         Invoke(nameof(SetIsPlaying), 0.5f);

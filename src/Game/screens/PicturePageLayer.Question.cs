@@ -31,7 +31,7 @@ public abstract partial class PicturePageLayer
         _stageImageObj?.transform.localScale = Vector3.one;
         var root = OverUI();
         // frontispieces and the card hand back once, when the last of them closes
-        var handBack = new OverlayHandBack(ShowQuestion);
+        var handBack = new OverlayHandBack(OverlaysClosed);
         Action FrontispieceBack() => OverlaysHandBackEach ? FrontispieceClosed : handBack.Add();
         Action CardBack() => OverlaysHandBackEach ? ShowQuestion : handBack.Add();
         if (_isFrontispiece && _frontispieceTemplate != null)
@@ -71,6 +71,9 @@ public abstract partial class PicturePageLayer
         }
     }
 
+    /// <summary>The step that runs when the last of the frontispieces and the card has closed: the question step.</summary>
+    protected virtual void OverlaysClosed() => ShowQuestion();
+
     /// <summary>Whether each overlay's close runs a question step (else one step when the last of them closes).</summary>
     protected virtual bool OverlaysHandBackEach => false;
 
@@ -102,6 +105,21 @@ public abstract partial class PicturePageLayer
         SetDebugMode(g.SelectStageNumber, g.CurrentSection);
     }
 
+    /// <summary>The question step without the review gate: the question dialog under the cover, or play at once.</summary>
+    public virtual void DoShowQuestion()
+    {
+        if (Game is not { } g) return;
+        if (!UsesQuestionDialog)
+        {
+            PlayFrameButtons.Uncover();
+            return;
+        }
+        g.isPlaying = false;
+        if (PlayFrameButtons.CoverForDialog() is not { } ui) return;
+        ui.DialogDispTime = QuestionShowTime;
+        ui.ShowDialog(QuestionDialogName);
+    }
+
     /// <summary>Whether the question step opens a question dialog.</summary>
     protected virtual bool UsesQuestionDialog => _useQuestionDialog;
 
@@ -118,8 +136,11 @@ public abstract partial class PicturePageLayer
         var correct = currentSectionData?.Correct;
         if (!_isMojiire || string.IsNullOrEmpty(correct)) return;
         _stageImageObj?.SetActive(false);
-        foreach (var dot in _progressList) dot?.SetActive(false);
-        transform.Find("btn_question")?.gameObject.SetActive(false);
+        if (LetterEntryHidesFrame)
+        {
+            foreach (var dot in _progressList) dot?.SetActive(false);
+            transform.Find("btn_question")?.gameObject.SetActive(false);
+        }
         var summary = _mojiObj?.transform.Find("summary")?.GetComponent<Image>();
         if (summary != null) summary.sprite = LetterSummaryPicture();
         _mojiObj?.SetActive(true);
@@ -130,7 +151,9 @@ public abstract partial class PicturePageLayer
             var tile = _mojiSelectList[i].GetComponent<PlayWordController>();
             if (tile == null) continue;
             tile.SelectInit();
-            tile.SetWord(i < words.Length ? words[i] ?? "" : "");
+            var word = i < words.Length ? words[i] ?? "" : "";
+            tile.SetWord(word);
+            if (HidesBlankTiles) tile.gameObject.SetActive(word.Length > 0);
         }
         var n = correct.Length;
         for (var j = 0; j < _mojiAnswerList.Count; j++)
@@ -144,6 +167,12 @@ public abstract partial class PicturePageLayer
             slot.SetWord("");
         }
     }
+
+    /// <summary>Whether the letter entry hides the progress dots and the question button.</summary>
+    protected virtual bool LetterEntryHidesFrame => true;
+
+    /// <summary>Whether a tile without a letter is hidden.</summary>
+    protected virtual bool HidesBlankTiles => false;
 
     /// <summary>Where answer slot <paramref name="index"/> of a word of <paramref name="length"/> letters sits: 90 apart around 0.</summary>
     protected virtual Vector3 SlotPosition(int index, int length) => new(-45f * (length - 1) + 90f * index, 0, 0);
@@ -169,6 +198,8 @@ public abstract partial class PicturePageLayer
 
     public void MojiCancel()
     {
+        // the tiles come back with the letter (a screen that hides them for the confirmation)
+        _mojiObj?.transform.Find("SelectWord")?.gameObject.SetActive(true);
         var i = (currentSectionData?.Correct?.Length ?? 0) - 1;
         if (i >= 0 && i < _mojiAnswerList.Count) _mojiAnswerList[i].GetComponent<PlayWordController>()?.AnswerEvent();
     }

@@ -285,10 +285,13 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Where dot <paramref name="index"/> of <paramref name="count"/> sits: a row 140 apart around 0, its height kept.</summary>
     protected virtual Vector3 DotPosition(int index, int count, Vector3 was) => new(-70f * (count - 1) + 140f * index, was.y, 0);
 
+    /// <summary>Whether a stage of one section shows its one dot.</summary>
+    protected virtual bool ShowsLoneDot => true;
+
     /// <summary>Dots for the sections: placed in a row, the current one lit; sections past the dot list have none.</summary>
     protected void LayOutProgressDots(int n, int current)
     {
-        ProgressDots.Lay(_progressList, n, (dot, i) =>
+        ProgressDots.Lay(_progressList, n == 1 && !ShowsLoneDot ? 0 : n, (dot, i) =>
         {
             dot.transform.localPosition = DotPosition(i, n, dot.transform.localPosition);
             SetDot(dot, i == current);
@@ -437,10 +440,24 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         HideHintDialog();
     }
 
-    protected static void HideHintDialog()
+    /// <summary>The hint dialog of this screen's hint button.</summary>
+    protected virtual string HintDialogName => "HintDialog";
+
+    protected void HideHintDialog()
     {
         var ui = UIManager.Instance;
-        if (ui != null && ui.IsShowing("HintDialog")) ui.HideDialog("HintDialog", false);
+        if (ui != null && ui.IsShowing(HintDialogName)) ui.HideDialog(HintDialogName, false);
+    }
+
+    /// <summary>The free-hint badge: the stored count while it is used outside a review build, else hidden.</summary>
+    protected static void ShowHintBadge(GameObject? badge, Text? label, bool used)
+    {
+        if (used && RemoteDataManager.Instance?.GetStatus()?.IsReview != 1)
+        {
+            badge?.SetActive(true);
+            if (label != null) label.text = GameManager.GetBadgeCount().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        else badge?.SetActive(false);
     }
 
     public void SetDebugMode(int stageId, int sectionId)
@@ -498,7 +515,10 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     /// <summary>Whether the hint, question and settings buttons act now: while play runs.</summary>
     protected virtual bool FrameButtonsOpen => Game is { isPlaying: true };
 
-    public void OnPointerClickHint() => OpenFrameDialog("HintDialog", 0f);
+    public void OnPointerClickHint() => OpenFrameDialog(HintDialogName, HintDialogDispTime);
+
+    /// <summary>The hint dialog's display time set by the hint button (null leaves it as it is).</summary>
+    protected virtual float? HintDialogDispTime => 0f;
 
     public void OnPointerClickQuestion() => OpenFrameDialog(QuestionDialogName, null);
 

@@ -46,7 +46,19 @@ public class PlayWordController : MonoBehaviour
         InitSelect();
     }
 
-    public void InitSelect() => SetLook(SelectSprite, Color.white);
+    public virtual void InitSelect() => SetLook(SelectSprite, Color.white);
+
+    /// <summary>The look of a tile whose letter is in a slot.</summary>
+    protected virtual void ShowUsed() => SetLook(UsedSprite, new Color(0.9f, 0.9f, 0.9f, 1f));
+
+    /// <summary>The letter's label.</summary>
+    protected Text? Label => _text;
+
+    /// <summary>After every tap on a tile, whatever it did (nothing here).</summary>
+    protected virtual void TileTapped() { }
+
+    /// <summary>The tap that filled the word's last slot, before the confirmation opens (nothing here).</summary>
+    protected virtual void WordFilled() { }
 
     public void SetWord(string word)
     {
@@ -80,16 +92,23 @@ public class PlayWordController : MonoBehaviour
 
     public void SelectEvent()
     {
+        PlaceLetter();
+        TileTapped();
+    }
+
+    private void PlaceLetter()
+    {
         var owner = Owner();
         if (owner == null) return;
         var slots = Shown(owner.GetMojiAnswerList()).ToList();
         if (_isOff || slots.All(s => s._word.Length > 0)) return;
         _isOff = true;
-        SetLook(UsedSprite, new Color(0.9f, 0.9f, 0.9f, 1f));
+        ShowUsed();
         var slot = slots.First(s => s._word.Length == 0);
         slot._selectId = _id;
         slot.SetWord(_word);
         if (slots.Any(s => s._word.Length == 0)) return;
+        WordFilled();
         var ui = UIManager.Instance;
         if (ui?.GetDialog(SelectionDialog) is ILetterEntryDialog dialog) dialog.AnswerScreen = owner;
         ui?.ShowNoAniDialog(SelectionDialog);

@@ -50,15 +50,6 @@ public class StageSelectLayer : LayerBase
 
     public int StageNum { get => _stageNum; protected set => _stageNum = value; }
 
-    /// <summary>Whether a returning player's pick offers the restart dialog.</summary>
-    protected virtual bool UsesRestartDialog => _useRestartDialog;
-
-    /// <summary>Whether a pick without the dialog starts at the stage's continue point.</summary>
-    protected virtual bool StartsAtContinuePoint => _startContinue;
-
-    /// <summary>Whether the counter is two texts: cleared stages and all sections.</summary>
-    protected virtual bool UsesDoubleClearText => _isDoubleObjectClearText;
-
     /// <summary>The screens this list leads to.</summary>
     public virtual ScreenNames Names => ScreenNames.Classic;
 
@@ -71,6 +62,18 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether the list builds and fills its stage items (a list of group buttons does not).</summary>
     protected virtual bool FillsItems => true;
 
+    /// <summary>The continue-or-start-over dialog for a returning player.</summary>
+    protected virtual bool UseRestartDialog => _useRestartDialog;
+
+    /// <summary>Whether a pick starts at the stage's first unplayed section.</summary>
+    protected virtual bool StartContinue => _startContinue;
+
+    /// <summary>Whether the counter is two texts, the cleared stages and all of them.</summary>
+    protected virtual bool IsDoubleObjectClearText => _isDoubleObjectClearText;
+
+    /// <summary>The second text of the two-text counter.</summary>
+    protected virtual string AllText(int all) => all.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The dialog of the help button.</summary>
     protected virtual string HelpDialogName => "HelpDialog";
 
@@ -82,7 +85,7 @@ public class StageSelectLayer : LayerBase
         base.Create();
         _contentRectTransform = transform.Find("ScrollView/Viewport/Content") as RectTransform;
         _selectImage = transform.Find("SelectImage")?.GetComponent<Image>();
-        if (UsesDoubleClearText)
+        if (IsDoubleObjectClearText)
         {
             _clearText = transform.Find("clear_text")?.GetComponent<Text>();
             _allText = transform.Find("all_text")?.GetComponent<Text>();
@@ -116,10 +119,10 @@ public class StageSelectLayer : LayerBase
         }
         game.ShindanScore = 0;
         game.StageMissCount = 0;
-        if (UsesDoubleClearText)
+        if (IsDoubleObjectClearText)
         {
             if (_clearText != null) _clearText.text = game.GetAllStageClearCount().ToString(CultureInfo.InvariantCulture);
-            if (_allText != null) _allText.text = game.GetAllStageCount().ToString(CultureInfo.InvariantCulture);
+            if (_allText != null) _allText.text = AllText(game.GetAllStageCount());
         }
         else if (_clearText != null)
         {
@@ -185,8 +188,8 @@ public class StageSelectLayer : LayerBase
         game.CurrentSection = 0;
         StagePlayStart.BlockInput();
         var continuePoint = ContinuePoint(index, ContinueSectionCount(index));
-        if (UsesRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
-        if (StartsAtContinuePoint) game.CurrentSection = continuePoint;
+        if (UseRestartDialog && game.IsTutorialPlayed && OfferRestart(index, continuePoint, itemName)) return;
+        if (StartContinue) game.CurrentSection = continuePoint;
         else
         {
             game.CurrentSection = 0;

@@ -85,7 +85,10 @@ public class ReviewDialog : DialogBase
             game.HintCount += 1;
             game.IsReviewDone = true;
         }
-        UIManager.Instance?.HideDialog(gameObject.name, true);
+        // the hint dialog that asked stays up: the dimming under it stays while a dialog that holds play is left
+        var ui = UIManager.Instance;
+        ui?.HideDialog(gameObject.name, false);
+        if (ui is { IsPlayPaused: false }) ui.HideDialog(gameObject.name, true);
         var open = _hintCallback;
         try { open?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }

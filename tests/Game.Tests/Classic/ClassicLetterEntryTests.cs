@@ -133,3 +133,86 @@ public sealed class ClassicLetterEntryTests : IDisposable
 
     public void Dispose() => ClassicBoot.Shutdown(_host, _dataDir);
 }
+
+/// <summary>
+/// The same letter entry on the letter-fill build's play screen (stage 1, section 1: "ねこ" from the tiles
+/// こ ぬ ね い さ る): tiles without a letter hidden, slots laid out by the word's length, a used tile hidden, the tile
+/// group hidden with the full word, and close giving back the rightmost letter.
+/// </summary>
+public sealed class MojiLetterEntryTests
+{
+    private static GameManager Game => BuildRun.Game;
+
+    [Fact]
+    public void TilesWithALetterShowAndTheSlotsFollowTheWordsLength()
+    {
+        using var run = new Moji.MojiRun();
+        run.PlayFromList(0, 0);
+        Assert.Equal(["こ", "ぬ", "ね", "い", "さ", "る"], run.ShownTiles());
+        var section = Classic.ClassicRun.Section;
+        var screen = Moji.MojiRun.PlayScreen;
+        (section.W2, section.W9, section.W14) = ("", "か", "ん");
+        foreach (var (word, xs) in new[] { ("ね", new[] { 0f }), ("ねこ", [-45f, 45f]), ("かんこ", [-90f, 0f, 90f]), ("ねこねこねこ", [-225f, -135f, -45f, 45f, 135f, 225f]) })
+        {
+            section.Correct = word;
+            screen.CheckMojiire();
+            Assert.Equal(["こ", "ね", "い", "さ", "る", "か", "ん"], run.ShownTiles());
+            var slots = Enumerable.Range(1, 6).Where(i => run.IsActive(Moji.MojiRun.Slots + i)).ToList();
+            Assert.Equal(xs, slots.Select(i => run.Find(Moji.MojiRun.Slots + i)!.transform.localPosition.x));
+        }
+    }
+
+    public static TheoryData<string, string[], string[], bool, bool> Sequences => new()
+    {
+        // taps (a letter: its tile; s1, s2: a slot; close), slots after, tiles shown, tile group shown, confirmation up
+        { "ね こ", ["ね", "こ"], ["ぬ", "い", "さ", "る"], false, true },
+        { "ね s1", ["", ""], ["こ", "ぬ", "ね", "い", "さ", "る"], true, false },
+        { "ね s1 こ", ["こ", ""], ["ぬ", "ね", "い", "さ", "る"], true, false },
+        { "ね s2", ["ね", ""], ["こ", "ぬ", "い", "さ", "る"], true, false },
+        { "こ ね close", ["こ", ""], ["ぬ", "ね", "い", "さ", "る"], true, false },
+        { "こ ね close ね", ["こ", "ね"], ["ぬ", "い", "さ", "る"], false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void TilesSlotsAndCloseMoveTheLetters(string taps, string[] slots, string[] tiles, bool groupShown, bool confirm)
+    {
+        using var run = new Moji.MojiRun();
+        run.PlayFromList(0, 0);
+        foreach (var tap in taps.Split(' '))
+        {
+            if (tap == "close")
+            {
+                run.WaitForDialog("MojiSelectionDialog");
+                run.Tap(Moji.MojiRun.Confirm + "summary/btn_close");
+                run.WaitFor(() => Game.isPlaying, "play after the close");
+            }
+            else if (tap.StartsWith('s')) run.Tap(Moji.MojiRun.Slots + tap[1..]);
+            else run.TapLetter(tap);
+            run.Step();
+        }
+        Assert.Equal(slots, run.ShownSlots());
+        Assert.Equal(tiles, run.ShownTiles());
+        Assert.Equal(groupShown, run.IsActive(Moji.MojiRun.Play + "Mojiire/SelectWord"));
+        Assert.Equal(confirm, BuildRun.Ui.IsShowing("MojiSelectionDialog"));
+        Assert.Empty(run.Errors);
+    }
+
+    [Theory]
+    [InlineData("ねこ", "MojiClearLayer")]
+    [InlineData("こね", "MojiMissLayer")]
+    public void OkLeadsToTheResultScreenOnceTheCoverHasFaded(string word, string next)
+    {
+        using var run = new Moji.MojiRun();
+        run.PlayFromList(0, 0);
+        run.Spell(word);
+        Assert.Equal(word, run.TextAt(Moji.MojiRun.Confirm + "summary/answer"));
+        run.Tap(Moji.MojiRun.Confirm + "summary/btn_ok");
+        run.StepSeconds(0.25f);
+        Assert.Equal("MojiireLayer", run.Screen);
+        run.StepSeconds(0.1f);
+        Assert.Equal(next, run.Screen);
+        Assert.False(Game.isPlaying);
+        Assert.Empty(run.Errors);
+    }
+}

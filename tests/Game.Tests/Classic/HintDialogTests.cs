@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Core;
 using Game.Data;
 using Game.Screens;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Classic;
 
@@ -107,5 +108,119 @@ public sealed class HintDialogTests : IDisposable
         _w.Tap("Layers/PlayLayer/btn_hint");
         Assert.False(Covered);
         Assert.Equal("右の棚。", _w.Find("Dialogs/HintDialog/explane/Text")!.GetComponent<Engine.UI.Text>()!.text);
+    }
+}
+
+/// <summary>
+/// The letter-fill hint dialog's lid and unlock gate on its own build: a store review is asked once, before the first
+/// paid hint (through the review dialog or the store link at once), and pays for that hint; after it a used-up badge
+/// leads to the video or the questionnaire only. "hint_review" is read from the "status" record.
+/// </summary>
+public sealed class MojiHintDialogGateTests
+{
+    private const string H = BuildRun.Dialogs + "MojiHintDialog/";
+
+    public enum Way { Free, ReviewDialog, StoreLink, Video, Questionnaire }
+
+    public static IEnumerable<object[]> Rows => new object[][]
+    {
+        // isReview, badge, review done, review dialog, hint_review, QuestionNum → title, way, badge after (an unlock below 0
+        // refills it to "hint_count" 2), hints used, review done after
+        new object[] { 1, 0, false, true, 1, 3L, HintGate.TitleFree, Way.Free, 2, 0, false },
+        new object[] { 1, -1, true, false, 0, 0L, HintGate.TitleFree, Way.Free, 2, 0, true },
+        new object[] { 0, 2, false, true, 1, 0L, HintGate.TitleFree, Way.Free, 1, 1, false },
+        new object[] { 0, 0, false, true, 1, 0L, HintGate.TitleReview, Way.ReviewDialog, 2, 1, true },
+        new object[] { 0, 0, false, true, 0, 3L, HintGate.TitleReview, Way.ReviewDialog, 2, 1, true },
+        new object[] { 0, 0, false, false, 1, 0L, HintGate.TitleReview, Way.StoreLink, 2, 1, true },
+        new object[] { 0, 0, true, true, 1, 0L, HintGate.TitleVideo, Way.Video, 2, 1, true },
+        new object[] { 0, 0, true, false, 1, 3L, HintGate.TitleVideo, Way.Video, 2, 1, true },
+        // reviewed, no video switch: the questionnaire, even with QuestionNum 0 (no free hint)
+        new object[] { 0, 0, true, true, 0, 0L, HintGate.TitleQuestionnaire, Way.Questionnaire, 2, 1, true },
+        new object[] { 0, 0, true, true, 0, 3L, HintGate.TitleQuestionnaire, Way.Questionnaire, 2, 1, true },
+        new object[] { 0, -1, false, true, 1, 0L, HintGate.TitleVideo, Way.Video, 2, 1, false },
+        new object[] { 0, -1, true, true, 0, 2L, HintGate.TitleQuestionnaire, Way.Questionnaire, 2, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void TheLidAndTheUnlockFollowTheBadgeTheReviewAndTheSwitches(int isReview, int badge, bool reviewDone, bool reviewDialog,
+        int hintReview, long questionNum, string title, Way way, int badgeAfter, int hintsUsed, bool reviewDoneAfter)
+    {
+        using var run = new Moji.MojiRun();
+        var game = BuildRun.Game;
+        run.PlayFromList(0, 1, () =>
+        {
+            var android = RemoteDataManager.Instance!.GetStatus()!;
+            (android.IsReview, android.QuestionNum, android.HintCount) = (isReview, questionNum, 2);
+            RemoteDataManager.remoteData!.Status!.HintReview = hintReview;
+            // the platform record says the opposite: the dialog reads "status"
+            android.HintReview = 1 - hintReview;
+            Moji.MojiRun.HintDialog._isReviewDialog = reviewDialog;
+        });
+        GameManager.SetBadgeCount(badge);
+        (game.IsReviewDone, game.HintCount) = (reviewDone, 0);
+        run.OpenHint();
+        Assert.Equal(title, run.TextAt(H + "cover/Text"));
+
+        run.NativeDialog.Script(Engine.Services.NativeDialogResult.Yes);
+        run.Tap(H + "cover/hint");
+        run.StepSeconds(0.1f);
+        Assert.Equal(way == Way.ReviewDialog, BuildRun.Ui.IsShowing("ReviewDialog"));
+        Assert.Equal(way == Way.Questionnaire, BuildRun.Ui.IsShowing("QandADialog"));
+        switch (way)
+        {
+            case Way.ReviewDialog:
+                Assert.True(run.IsActive(H + "cover"));
+                run.WaitForDialog("ReviewDialog");
+                run.Tap(BuildRun.Dialogs + "ReviewDialog/btn_review");
+                break;
+            case Way.Video:
+                Assert.True(run.IsActive(H + "cover"));
+                run.WaitFor(() => run.Ads.FullScreenShown == Engine.Sdk.FullScreenAdKind.Rewarded, "the rewarded video");
+                run.WaitFor(() => run.Ads.FullScreenShown == null, "the video's end", 30f);
+                break;
+        }
+        run.StepSeconds(0.7f);
+
+        Assert.False(run.IsActive(H + "cover"));
+        Assert.Equal(way is Way.ReviewDialog or Way.StoreLink ? ["https://example.invalid/moji"] : [],
+            ((Engine.Services.RecordingUrlOpener)Engine.Services.PlatformServices.UrlOpener).Opened);
+        Assert.Equal(badgeAfter, GameManager.GetBadgeCount());
+        Assert.Equal(hintsUsed, game.HintCount);
+        Assert.Equal(reviewDoneAfter, game.IsReviewDone);
+        Assert.Single(run.Events(), e => e == "BounusHint1_2");
+        Assert.Equal("1", game.GetPlayData().GetHint(1));
+    }
+
+    [Fact]
+    public void TheFirstLookOfASectionShowsTheFirstTextAndEveryLaterLookTheSecond()
+    {
+        using var run = new Moji.MojiRun();
+        run.WaitForScreen("MojiTopLayer");
+        // twelve stages; stage index 1 with thirteen sections and stage index 11 with three
+        var stages = (List<StageData>)RemoteDataManager.Instance!.GetData();
+        while (stages.Count < 12) stages.Add(new StageData { StageId = stages.Count + 1, StageName = "追加", Section = new List<Section>() });
+        foreach (var (stage, count) in new[] { (1, 13), (11, 3) })
+            while (stages[stage].Section!.Count < count)
+            {
+                var n = stages[stage].Section!.Count;
+                stages[stage].Section!.Add(new Section { Correct = "あ", W1 = "あ", HintText1 = $"{stage}-{n} 1", HintText2 = $"{stage}-{n} 2" });
+            }
+        string Look(int stage, int section)
+        {
+            (BuildRun.Game.SelectStageNumber, BuildRun.Game.CurrentSection) = (stage, section);
+            BuildRun.Ui.ShowDialog("MojiHintDialog");
+            run.StepSeconds(0.6f);
+            var text = Moji.MojiRun.HintDialog.HintTextShown;
+            BuildRun.Ui.HideDialog("MojiHintDialog", false);
+            run.StepSeconds(0.6f);
+            return text;
+        }
+        Assert.Equal("1-12 1", Look(1, 12));
+        Assert.Equal("11-2 1", Look(11, 2));
+        Assert.Equal("1-12 2", Look(1, 12));
+        Assert.Equal("11-2 2", Look(11, 2));
+        Assert.Equal("11-2 2", Look(11, 2));
+        Assert.Equal("11-1 1", Look(11, 1));
     }
 }

@@ -188,7 +188,7 @@ public class NitakuPlayLayer : TwoChoicePlayLayer
     /// The question without the review count: with the in-screen question play at once, else the question dialog
     /// behind the cover, or play at once without it. Play without a dialog clears the cover.
     /// </summary>
-    public void DoShowQuestion()
+    public override void DoShowQuestion()
     {
         var g = Game;
         if (g == null) return;

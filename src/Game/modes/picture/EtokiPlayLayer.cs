@@ -138,21 +138,13 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void ShowHeadUpTexts(GameManager g, int sectionCount)
     {
         base.ShowHeadUpTexts(g, sectionCount);
-        // a case of one section shows no dots
-        if (sectionCount == 1)
-            foreach (var dot in _progressList) dot?.SetActive(false);
         ShowBadge();
     }
 
-    private void ShowBadge()
-    {
-        if (_useBadge && RemoteDataManager.Instance?.GetStatus()?.IsReview != 1)
-        {
-            _badge?.SetActive(true);
-            if (_badgeText != null && Game != null) _badgeText.text = GameManager.GetBadgeCount().ToString(CultureInfo.InvariantCulture);
-        }
-        else _badge?.SetActive(false);
-    }
+    // a case of one section shows no dots
+    protected override bool ShowsLoneDot => false;
+
+    private void ShowBadge() => ShowHintBadge(_badge, _badgeText, _useBadge);
 
     // ---- the picture ----
 
@@ -370,22 +362,6 @@ public class EtokiPlayLayer : PicturePageLayer
         cover.SetActive(true);
         cover.GetComponent<EtokiCoverCase>()?.Setup();
     }
-
-    /// <summary>The question step without the review gate (a frontispiece's close).</summary>
-    public void DoShowQuestion()
-    {
-        if (Game is not { } g) return;
-        if (!UsesQuestionDialog)
-        {
-            PlayFrameButtons.Uncover();
-            return;
-        }
-        g.isPlaying = false;
-        if (PlayFrameButtons.CoverForDialog() is not { } ui) return;
-        ui.DialogDispTime = QuestionShowTime;
-        ui.ShowDialog(QuestionDialogName);
-    }
-
 
     // ---- the bar ----
 

@@ -46,48 +46,5 @@ public class LineHintDialog : HintDialog
     }
 
     /// <summary>Badge 0: the store review for a player who never gave one, else the video or the questionnaire.</summary>
-    public override void DoOtherHintProcess()
-    {
-        var g = GameManager.Instance;
-        var s = RemoteRecord;
-        switch (HintGate.LinePaid(g?.IsReviewDone ?? false, s?.HintReview ?? 0, _isReviewDialog))
-        {
-            case HintGate.Path.Video:
-                VideoPath();
-                break;
-            case HintGate.Path.Questionnaire:
-                QuestionnairePath();
-                break;
-            case HintGate.Path.ReviewDialog:
-                if (UIManager.Instance?.GetDialog("ReviewDialog") is ReviewDialog review)
-                    review.SetHintEvent(EditorSettingData.Load()?.REVIEW_HINT_TEXT ?? "", () =>
-                    {
-                        OpenHint(false);
-                        ResetBadgeCount();
-                    });
-                UIManager.Instance?.ShowDialog("ReviewDialog");
-                break;
-            default:
-                OpenStoreLink(RemoteSwitches.RootStatus?.ShareLink);
-                if (g != null)
-                {
-                    g.HintCount += 1;
-                    g.IsReviewDone = true;
-                    g.Save();
-                }
-                OpenHint(false);
-                ResetBadgeCount();
-                break;
-        }
-    }
-
-    private static void OpenStoreLink(string? link)
-    {
-        if (!ContentNames.IsWebLink(link))
-        {
-            Debug.LogWarning($"review link \"{link}\" refused: not an http or https address");
-            return;
-        }
-        Application.OpenURL(link!);
-    }
+    public override void DoOtherHintProcess() => ReviewGatedPaid(RemoteRecord?.HintReview ?? 0);
 }

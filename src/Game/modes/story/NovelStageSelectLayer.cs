@@ -19,11 +19,11 @@ public class NovelStageSelectLayer : StageSelectLayer
 
     protected override bool FillsItems => false;
 
-    protected override bool UsesRestartDialog => NovelScreenNames.Manager?.useRestartDialog ?? false;
+    protected override bool UseRestartDialog => NovelScreenNames.Manager?.useRestartDialog ?? false;
 
-    protected override bool StartsAtContinuePoint => NovelScreenNames.Manager?.useStartContinue ?? false;
+    protected override bool StartContinue => NovelScreenNames.Manager?.useStartContinue ?? false;
 
-    protected override bool UsesDoubleClearText => NovelScreenNames.Manager?.useDoubleObjectClearText ?? false;
+    protected override bool IsDoubleObjectClearText => NovelScreenNames.Manager?.useDoubleObjectClearText ?? false;
 
     /// <summary>The page of the section the pick starts at.</summary>
     protected override string PlayTarget() => GameManager.Instance is { } g ? NovelScreenNames.PageFor(g) : NovelScreenNames.PicturePage;
