@@ -53,6 +53,15 @@ public class SaveWriteBench
     [Benchmark(Baseline = true)]
     public void PlainWrite() => File.WriteAllBytes(Path.Combine(_dir, "plain.json"), _bytes);
 
+    /// <summary>The same plain write flushed to disk before it returns: what durability costs by itself.</summary>
+    [Benchmark]
+    public void PlainWriteFlushed()
+    {
+        using var handle = File.OpenHandle(Path.Combine(_dir, "flushed.json"), FileMode.Create, FileAccess.Write);
+        RandomAccess.Write(handle, _bytes, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
+
     /// <summary>What the save manager does for each of its two files: build the text as UTF-8, then write it atomically.</summary>
     [Benchmark]
     public bool AtomicSaveWrite() => AtomicFile.WriteAllBytes(Path.Combine(_dir, "save.json"), BuildSaveText());

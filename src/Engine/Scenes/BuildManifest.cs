@@ -106,8 +106,7 @@ public sealed class BuildManifest
                     : $"'{path}' has no component {componentName} with a field '{field}'");
                 continue;
             }
-            var one = new YamlMap(keyNode.Line, 1);
-            one.Add(new YamlScalar(field, false, keyNode.Line), value);
+            var one = new YamlMap(keyNode.Line, [new KeyValuePair<YamlNode, YamlNode>(new YamlScalar(field, false, keyNode.Line), value)]);
             try { ValueConverter.ApplyMembers(target, one, go, ctx); }
             catch (Exception e) { ctx.Error(value, $"cannot set {target.GetType().Name}.{field}: {e.Message}"); }
         }

@@ -36,7 +36,7 @@ internal static class RectReader
         Span<int> at = stackalloc int[Order.Length];
         at.Fill(-1);
         var entries = map.Entries;
-        for (var e = 0; e < entries.Count; e++)
+        for (var e = 0; e < entries.Length; e++)
         {
             var (k, _) = entries[e];
             var key = (k as YamlScalar)?.Value ?? "";

@@ -181,12 +181,12 @@ internal static class ValueConverter
         values = new float[Math.Max(max, 4)];
         if (node is YamlList seq)
         {
-            if (seq.Items.Count < min || seq.Items.Count > max)
+            if (seq.Items.Length < min || seq.Items.Length > max)
             {
                 ctx.Error(node, min == max ? $"expected {min} numbers" : $"expected {min} to {max} numbers");
                 return false;
             }
-            for (var i = 0; i < seq.Items.Count; i++)
+            for (var i = 0; i < seq.Items.Length; i++)
             {
                 var t = Scalar(seq.Items[i]);
                 if (t is null || !ParseFloat(t, out values[i])) { ctx.Error(seq.Items[i], $"'{t}' is not a number"); return false; }
@@ -321,7 +321,7 @@ internal static class ValueConverter
     // ---- click bindings ----
 
     private static bool IsCallList(YamlNode node) =>
-        node is YamlList seq && seq.Items.Count > 0
+        node is YamlList seq && seq.Items.Length > 0
         && seq.Items.All(c => c is YamlMap m && m.Has("method"));
 
     /// <summary>

@@ -25,41 +25,29 @@ internal sealed class YamlScalar : YamlNode
 /// <summary>A mapping, its entries in file order (keys are unique).</summary>
 internal sealed class YamlMap : YamlNode
 {
-    private readonly List<KeyValuePair<YamlNode, YamlNode>> _entries;
+    public YamlMap(int line, KeyValuePair<YamlNode, YamlNode>[] entries) : base(line) { Entries = entries; }
 
-    public YamlMap(int line, int capacity = 4) : base(line) { _entries = new List<KeyValuePair<YamlNode, YamlNode>>(capacity); }
+    public KeyValuePair<YamlNode, YamlNode>[] Entries { get; }
 
-    public List<KeyValuePair<YamlNode, YamlNode>> Entries => _entries;
-
-    public int Count => _entries.Count;
-
-    public void Add(YamlNode key, YamlNode value) => _entries.Add(new KeyValuePair<YamlNode, YamlNode>(key, value));
+    public int Count => Entries.Length;
 
     /// <summary>The value of the scalar key <paramref name="key"/>, or null.</summary>
     public YamlNode? Get(string key)
     {
-        foreach (var e in _entries)
+        foreach (var e in Entries)
             if (e.Key is YamlScalar s && s.Value == key) return e.Value;
         return null;
     }
 
     public bool Has(string key) => Get(key) is not null;
-
-    /// <summary>Whether a scalar key of that text is already there.</summary>
-    internal bool HasKey(string key)
-    {
-        foreach (var e in _entries)
-            if (e.Key is YamlScalar s && string.Equals(s.Value, key, StringComparison.Ordinal)) return true;
-        return false;
-    }
 }
 
 /// <summary>A list of nodes.</summary>
 internal sealed class YamlList : YamlNode
 {
-    public YamlList(int line, int capacity = 4) : base(line) { Items = new List<YamlNode>(capacity); }
+    public YamlList(int line, YamlNode[] items) : base(line) { Items = items; }
 
-    public List<YamlNode> Items { get; }
+    public YamlNode[] Items { get; }
 
-    public int Count => Items.Count;
+    public int Count => Items.Length;
 }

@@ -26,7 +26,34 @@ internal sealed class YamlReader
     private const int Names = 512;
     private readonly string?[] _names = new string?[Names];
 
+    // entries and items of the collections being read, as stacks; each collection takes an exact copy of its own
+    private readonly List<KeyValuePair<YamlNode, YamlNode>> _entries = new(64);
+    private readonly List<YamlNode> _items = new(64);
+
     private YamlReader(string text) { _s = text; _line = 1; }
+
+    private bool HasKey(int from, string key)
+    {
+        for (var i = from; i < _entries.Count; i++)
+            if (_entries[i].Key is YamlScalar s && string.Equals(s.Value, key, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private YamlMap MakeMap(int line, int from)
+    {
+        var entries = new KeyValuePair<YamlNode, YamlNode>[_entries.Count - from];
+        _entries.CopyTo(from, entries, 0, entries.Length);
+        _entries.RemoveRange(from, entries.Length);
+        return new YamlMap(line, entries);
+    }
+
+    private YamlList MakeList(int line, int from)
+    {
+        var items = new YamlNode[_items.Count - from];
+        _items.CopyTo(from, items, 0, items.Length);
+        _items.RemoveRange(from, items.Length);
+        return new YamlList(line, items);
+    }
 
     /// <summary>
     /// The root node of <paramref name="text"/>, or null when the file holds no document; false when the reader
@@ -133,11 +160,12 @@ internal sealed class YamlReader
 
     private YamlMap BlockMap(int indent)
     {
-        var map = new YamlMap(_line);
+        var line = _line;
+        var from = _entries.Count;
         while (true)
         {
             var key = Scalar(block: true, out var isKey);
-            if (!isKey || key is not YamlScalar ks || map.HasKey(ks.Value)) throw GiveUp.Instance;
+            if (!isKey || key is not YamlScalar ks || HasKey(from, ks.Value)) throw GiveUp.Instance;
             // at the ':'
             var colonLine = _line;
             _pos++;
@@ -156,8 +184,8 @@ internal sealed class YamlReader
                 if (c == '-' && Blank(Peek(1))) throw GiveUp.Instance;
                 value = BlockNode(Column, indent, inline: true);
             }
-            map.Add(key, value);
-            if (AtEnd || Column < indent) return map;
+            _entries.Add(new KeyValuePair<YamlNode, YamlNode>(key, value));
+            if (AtEnd || Column < indent) return MakeMap(line, from);
             if (Column > indent) throw GiveUp.Instance;
             if (Peek() == '-' && Blank(Peek(1))) throw GiveUp.Instance;
         }
@@ -165,22 +193,24 @@ internal sealed class YamlReader
 
     private YamlList BlockList(int indent)
     {
-        var list = new YamlList(_line);
+        var line = _line;
+        var from = _items.Count;
         while (true)
         {
             // at the '-'
             var dashLine = _line;
             _pos++;
+            YamlNode item;
             if (RestOfLineEmpty())
             {
                 SkipBlankLines();
-                if (!AtEnd && Column > indent) list.Items.Add(BlockNode(Column, indent));
-                else list.Items.Add(new YamlScalar("", false, dashLine));
+                item = !AtEnd && Column > indent ? BlockNode(Column, indent) : new YamlScalar("", false, dashLine);
             }
-            else list.Items.Add(BlockNode(Column, indent));
-            if (AtEnd || Column < indent) return list;
+            else item = BlockNode(Column, indent);
+            _items.Add(item);
+            if (AtEnd || Column < indent) return MakeList(line, from);
             if (Column > indent) throw GiveUp.Instance;
-            if (!(Peek() == '-' && Blank(Peek(1)))) return list; // a list that is a mapping value at the key's indent
+            if (!(Peek() == '-' && Blank(Peek(1)))) return MakeList(line, from); // a list that is a mapping value at the key's indent
         }
     }
 
@@ -192,32 +222,32 @@ internal sealed class YamlReader
         var open = _s[_pos++];
         if (open == '[')
         {
-            var list = new YamlList(line);
+            var from = _items.Count;
             FlowSpace(blockIndent);
-            if (Peek() == ']') { _pos++; return list; }
+            if (Peek() == ']') { _pos++; return MakeList(line, from); }
             while (true)
             {
                 var item = FlowValue(blockIndent);
                 FlowSpace(blockIndent);
                 var c = Peek();
                 if (c == ':') throw GiveUp.Instance; // a single-pair mapping inside a list
-                list.Items.Add(item);
+                _items.Add(item);
                 _pos++;
-                if (c == ']') return list;
+                if (c == ']') return MakeList(line, from);
                 if (c != ',') throw GiveUp.Instance;
                 FlowSpace(blockIndent);
                 if (Peek() is ']' or ',') throw GiveUp.Instance;
             }
         }
-        var map = new YamlMap(line);
+        var first = _entries.Count;
         FlowSpace(blockIndent);
-        if (Peek() == '}') { _pos++; return map; }
+        if (Peek() == '}') { _pos++; return MakeMap(line, first); }
         while (true)
         {
             var c = Peek();
             if (c is '[' or '{' or ',' or '}' or ':') throw GiveUp.Instance;
             var key = Scalar(block: false, out _);
-            if (key is not YamlScalar ks || map.HasKey(ks.Value)) throw GiveUp.Instance;
+            if (key is not YamlScalar ks || HasKey(first, ks.Value)) throw GiveUp.Instance;
             FlowSpace(blockIndent);
             if (Peek() != ':') throw GiveUp.Instance; // a key without a value
             _pos++;
@@ -226,11 +256,11 @@ internal sealed class YamlReader
             YamlNode value;
             if (Peek() is ',' or '}') value = new YamlScalar("", false, _line);
             else value = FlowValue(blockIndent);
-            map.Add(key, value);
+            _entries.Add(new KeyValuePair<YamlNode, YamlNode>(key, value));
             FlowSpace(blockIndent);
             c = Peek();
             _pos++;
-            if (c == '}') return map;
+            if (c == '}') return MakeMap(line, first);
             if (c != ',') throw GiveUp.Instance;
             FlowSpace(blockIndent);
             if (Peek() is '}' or ',') throw GiveUp.Instance;

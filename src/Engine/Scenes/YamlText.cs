@@ -48,13 +48,9 @@ internal static class YamlText
         switch (node)
         {
             case Full.YamlMappingNode m:
-                var map = new YamlMap(line, m.Children.Count);
-                foreach (var (k, v) in m.Children) map.Add(FromFull(k), FromFull(v));
-                return map;
+                return new YamlMap(line, m.Children.Select(e => new KeyValuePair<YamlNode, YamlNode>(FromFull(e.Key), FromFull(e.Value))).ToArray());
             case Full.YamlSequenceNode s:
-                var list = new YamlList(line, s.Children.Count);
-                foreach (var item in s.Children) list.Items.Add(FromFull(item));
-                return list;
+                return new YamlList(line, s.Children.Select(FromFull).ToArray());
             case Full.YamlScalarNode sc:
                 return new YamlScalar(sc.Value ?? "", sc.Style is not (ScalarStyle.Plain or ScalarStyle.Any), line);
             default:
@@ -82,19 +78,17 @@ internal static class YamlText
         switch (e.ValueKind)
         {
             case JsonValueKind.Object:
-                var map = new YamlMap(0);
+                var entries = new List<KeyValuePair<YamlNode, YamlNode>>();
                 foreach (var p in e.EnumerateObject())
                 {
                     // a repeated name keeps its last value, in the place of its first
-                    var at = map.Entries.FindIndex(x => ((YamlScalar)x.Key).Value == p.Name);
+                    var at = entries.FindIndex(x => ((YamlScalar)x.Key).Value == p.Name);
                     var entry = new KeyValuePair<YamlNode, YamlNode>(new YamlScalar(p.Name, false, 0), ToNode(p.Value));
-                    if (at >= 0) map.Entries[at] = entry; else map.Entries.Add(entry);
+                    if (at >= 0) entries[at] = entry; else entries.Add(entry);
                 }
-                return map;
+                return new YamlMap(0, entries.ToArray());
             case JsonValueKind.Array:
-                var seq = new YamlList(0);
-                foreach (var item in e.EnumerateArray()) seq.Items.Add(ToNode(item));
-                return seq;
+                return new YamlList(0, e.EnumerateArray().Select(ToNode).ToArray());
             case JsonValueKind.String:
                 return new YamlScalar(e.GetString() ?? "", true, 0);
             case JsonValueKind.True: return new YamlScalar("true", false, 0);

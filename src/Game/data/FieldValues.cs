@@ -61,15 +61,11 @@ internal static class FieldValues
     private const int RepeatMaxBytes = 96;
     [ThreadStatic] private static string?[]? _repeats;
 
-    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
-
     /// <summary>The text of these bytes, shared with the last equal one read; null for bytes that are not UTF-8 (the reader reports them).</summary>
     private static string? Repeated(ReadOnlySpan<byte> utf8)
     {
         Span<char> chars = stackalloc char[RepeatMaxBytes];
-        int n;
-        try { n = StrictUtf8.GetChars(utf8, chars); }
-        catch (System.Text.DecoderFallbackException) { return null; }
+        if (System.Text.Unicode.Utf8.ToUtf16(utf8, chars, out _, out var n, replaceInvalidSequences: false) != System.Buffers.OperationStatus.Done) return null;
         var text = chars[..n];
         var h = utf8.Length;
         h = h * 31 + utf8[0];

@@ -17,6 +17,9 @@ internal sealed class RecordReader<T> where T : class, new()
     private readonly ReadField<T>[] _reads;
     private readonly int[] _slots;
     private readonly int _mask;
+    // The records of one list carry their keys in one order: the key that followed each key last time (the last
+    // slot: the first key of a record) is tried before the table. Only a guess, checked against the name.
+    private readonly int[] _follows;
 
     public RecordReader(string recordName, params RecordField<T>[] fields)
     {
@@ -27,6 +30,8 @@ internal sealed class RecordReader<T> where T : class, new()
         while (size < fields.Length * 4) size <<= 1;
         _slots = new int[size];
         _mask = size - 1;
+        _follows = new int[fields.Length + 1];
+        Array.Fill(_follows, -1);
         for (var i = 0; i < fields.Length; i++)
         {
             var key = Encoding.UTF8.GetBytes(fields[i].Key);
@@ -49,12 +54,17 @@ internal sealed class RecordReader<T> where T : class, new()
         if (reader.TokenType == JsonTokenType.Null) return null;
         if (reader.TokenType != JsonTokenType.StartObject) throw Mismatch(reader, "an object");
         var record = new T();
+        var previous = _keys.Length; // the slot of "a record starts"
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var index = Find(ref reader);
+            var index = Find(ref reader, previous);
             reader.Read();
             if (index < 0) reader.Skip();
-            else _reads[index](ref reader, record);
+            else
+            {
+                _reads[index](ref reader, record);
+                previous = index;
+            }
         }
         return record;
     }
@@ -72,9 +82,17 @@ internal sealed class RecordReader<T> where T : class, new()
         return list;
     }
 
-    private int Find(ref Utf8JsonReader reader)
+    private int Find(ref Utf8JsonReader reader, int previous)
     {
-        if (!reader.ValueIsEscaped) return Find(reader.ValueSpan);
+        if (!reader.ValueIsEscaped)
+        {
+            var plain = reader.ValueSpan;
+            var guess = _follows[previous];
+            if (guess >= 0 && plain.SequenceEqual(_keys[guess])) return guess;
+            var found = Find(plain);
+            if (found >= 0) _follows[previous] = found;
+            return found;
+        }
         // An escaped name matches once unescaped; unescaping never makes a name longer.
         if (reader.ValueSpan.Length > MaxEscapedKeyLength) return -1;
         Span<byte> name = stackalloc byte[MaxEscapedKeyLength];

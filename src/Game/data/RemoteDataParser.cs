@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime;
 using System.Text;
 using System.Text.Json;
 using Engine;
@@ -47,6 +48,7 @@ public static class RemoteDataParser
         data = null;
         if (utf8Json.StartsWith("\uFEFF"u8)) utf8Json = utf8Json[3..];
         RemoteData? parsed;
+        var quiet = utf8Json.Length >= QuietReadBytes && HoldCollections(utf8Json.Length);
         try
         {
             var reader = new Utf8JsonReader(utf8Json, ReaderOptions);
@@ -59,10 +61,35 @@ public static class RemoteDataParser
         {
             return Reject(e.Message, out error);
         }
+        finally
+        {
+            if (quiet) ResumeCollections();
+        }
         if (parsed?.Status is null) return Reject("the document has no \"status\" record", out error);
         data = parsed;
         error = "";
         return true;
+    }
+
+    // Every record and text of the document outlives the read, so collections during it only copy them from
+    // generation to generation; for a large document that copying costs more than the reading. The read asks the
+    // collector to hold off, with room for what the records take (measured at about 1.7 times the document's bytes).
+    internal const int QuietReadBytes = 1 << 20;
+    private const long MaxHeldBytes = 512L << 20;
+
+    private static bool HoldCollections(int documentBytes)
+    {
+        try { return GC.TryStartNoGCRegion(Math.Min(documentBytes * 5L / 2, MaxHeldBytes)); }
+        catch (ArgumentOutOfRangeException) { return false; } // more than the collector can set aside
+        catch (InvalidOperationException) { return false; }   // another hold is on
+    }
+
+    private static void ResumeCollections()
+    {
+        // the hold ends by itself when the read allocated more than the room asked for
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        try { GC.EndNoGCRegion(); }
+        catch (InvalidOperationException) { }
     }
 
     private static bool Reject(string reason, out string error)

@@ -3,7 +3,7 @@ using Game.Data;
 
 namespace Game.Tests.Data;
 
-/// <summary>Texts that recur through a document are read once and shared; every text still reads back exactly.</summary>
+/// <summary>The reader's shortcuts: texts that recur are read once and shared, keys are guessed from the record before; every value still reads back exactly.</summary>
 public sealed class RepeatedTextTests : LogCapture
 {
     private static RemoteData Read(string stagesJson)
@@ -29,6 +29,23 @@ public sealed class RepeatedTextTests : LogCapture
         Assert.All(sections, s => Assert.Equal("上の方をよく見てみよう。", s.Hint));
         Assert.Same(sections[0].Hint, sections[2].Hint);
         Assert.Equal(["箱の中aaaaaaa箱", "箱の中abaaaaa箱", "箱の中aaaaaaa箱"], sections.Select(s => s.Answer));
+    }
+
+    [Fact]
+    public void RecordsOfOneListReadRightWhateverOrderTheirKeysComeIn()
+    {
+        // the reader guesses each key from the order of the record before: every change of order, a key it does not
+        // know and an escaped name must still land in the right field
+        var data = Read(string.Join(",",
+            "{\"stageId\":1,\"section\":[{\"sectionId\":1,\"hint\":\"a\",\"answer\":\"b\"}]}",
+            "{\"section\":[{\"answer\":\"c\",\"note\":0,\"sectionId\":2,\"hint\":\"d\"}],\"stageId\":2}",
+            "{\"stageId\":3,\"section\":[{\"sectionId\":3,\"h\\u0069nt\":\"e\",\"answer\":\"f\"},{\"hint\":\"g\",\"sectionId\":4}]}"));
+        var stages = data.GetData();
+        Assert.Equal([1, 2, 3], stages.Select(s => s.StageId));
+        var sections = stages.SelectMany(s => s.Section!).ToArray();
+        Assert.Equal([1, 2, 3, 4], sections.Select(s => s.SectionID));
+        Assert.Equal(["a", "d", "e", "g"], sections.Select(s => s.Hint));
+        Assert.Equal(["b", "c", "f", null], sections.Select(s => s.Answer));
     }
 
     [Theory]
