@@ -94,4 +94,23 @@ public sealed class MojiVariantTests
         Assert.True(BuildRun.Ui.IsShowing("RestartDialog"));
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void WithoutTheQuestionTheCardsCloseGivesPlayBack()
+    {
+        using var run = new MojiRun(Fixture("moji-no-question"));
+        run.EnterFromList(0, 0);
+        run.WaitFor(() => run.Find(MojiRun.Card) is { activeInHierarchy: true }, "the card");
+        run.StepSeconds(0.6f);
+        Assert.False(Game.isPlaying);
+        Assert.True(BuildRun.Ui.OverFade!.enabled);
+        Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
+        run.TapCard();
+        Assert.True(Game.isPlaying);
+        Assert.False(BuildRun.Ui.OverFade.enabled);
+        Assert.Equal(0.5f, BuildRun.Ui.DialogDispTime);
+        run.Answer("ねこ");
+        run.WaitForScreen("MojiClearLayer");
+        Assert.Empty(run.Errors);
+    }
 }
