@@ -71,7 +71,7 @@ public sealed class MojiVariantTests
     }
 
     [Fact]
-    public void TheOpeningOfAFirstStartLeadsIntoPlayAndTheListOffersToContinue()
+    public void TheOpeningOfAFirstStartLeadsIntoPlayAndTheListOffersToStartOver()
     {
         using var run = new MojiRun(Fixture("moji-opening"));
         run.WaitForScreen("MojiTopLayer");
@@ -91,7 +91,10 @@ public sealed class MojiVariantTests
         Game.IsTutorialPlayed = true;
         run.Tap(MojiRun.Rows + "0/Button");
         run.WaitForDialog("RestartDialog");
-        Assert.True(BuildRun.Ui.IsShowing("RestartDialog"));
+        run.Tap(MojiRun.Dialogs + "RestartDialog/btn_redo");
+        run.WaitForScreen("MojiireLayer");
+        Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
+        Assert.False(BuildRun.Ui.IsShowing("RestartDialog"));
         Assert.Empty(run.Errors);
     }
 
