@@ -28,8 +28,8 @@ public class DragVariantWindowTests
         var shot = Path.Combine(window.DataDir, "ScreenShot.png");
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
             var id = WindowDriver.WaitForWindow(_display);
+            var steps = new LogSteps(window, p, _display, id);
             steps.WaitFor("### ItemShinriTopLayer ready");
             steps.ClickUntil(C(0, -20), "### TutorialDialog shown");             // start: the card and the how-to dialog
             steps.ClickUntil(C(312, 262), "### play resumed");                    // the how-to dialog's close
@@ -67,8 +67,8 @@ public class DragVariantWindowTests
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
             var id = WindowDriver.WaitForWindow(_display);
+            var steps = new LogSteps(window, p, _display, id);
             steps.WaitFor("### ItemTopLayer ready");
             steps.ClickUntil(C(0, -20), "Data Check");                            // start: the card
             steps.ClickUntil(C(0, 0), "### QuestionDialog shown");                // the card's close runs the question step

@@ -21,11 +21,11 @@ public static class WindowDriver
         return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(h - 1 - (oy + cy * s)));
     }
 
-    /// <summary>Waits (up to 20 s) for the app's window and returns its id; fails the test when it never appears.</summary>
+    /// <summary>Waits (up to 60 s: a loaded machine starts the app slowly) for the app's window and returns its id; fails the test when it never appears.</summary>
     public static string WaitForWindow(DisplayFixture display)
     {
         var window = "";
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (window.Length == 0 && DateTime.UtcNow < until)
         {
             window = Run(display, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";

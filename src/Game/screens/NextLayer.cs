@@ -24,11 +24,11 @@ public class NextLayer : ClassicLayer
     private Text? _title;
     private GameObject? _answerImageObj;
     private Image? _answerImage;
-    private Text? _answer;
+    private Text? _answerTitle;
     private GameObject? _mojiireText;
 
     /// <summary>The answer title label "answer", bound when the answer picture is not used.</summary>
-    protected Text? AnswerText => _answer;
+    protected Text? AnswerText => _answerTitle;
     private ScrollRect? _explane;
     private Text? _explaneText;
 
@@ -46,7 +46,7 @@ public class NextLayer : ClassicLayer
             _answerImage = Child<Image>("answerImage");
             _answerImageObj = transform.Find("answerImage")?.gameObject;
         }
-        else _answer = Child<Text>("answer");
+        else _answerTitle = Child<Text>("answer");
         if (PlayScreenUsesLetters()) _mojiireText = transform.Find("mojiire_text")?.gameObject;
         _explane = Child<ScrollRect>("explane");
         _explaneText = Child<Text>("explane/Text");
@@ -153,7 +153,7 @@ public class NextLayer : ClassicLayer
             }
             _mojiireText?.SetActive(false);
         }
-        if (_answer != null) _answer.text = AnswerTextOf(section) ?? "";
+        if (_answerTitle != null) _answerTitle.text = AnswerTextOf(section) ?? "";
         SetPicture(_answerImageObj, _answerImage, AnswerPictureFolder, AnswerPictureName(section), GetType().Name);
     }
 

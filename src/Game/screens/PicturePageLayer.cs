@@ -437,7 +437,8 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
     {
         base.OnDisable();
         CancelPendingResult();
-        HideHintDialog();
+        // on quit the dialogs' manager is gone before the screens
+        if (!World.Current.IsQuitting) HideHintDialog();
     }
 
     /// <summary>The hint dialog of this screen's hint button.</summary>

@@ -110,4 +110,15 @@ public sealed class MojiPlayScreenTests
         run.WaitForScreen("MojiStageSelectLayer");
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void AQuitOnThePlayScreenSavesAndLogsNoError()
+    {
+        using var run = new MojiRun();
+        run.PlayFromList(0, 0);
+        run.TapLetter("ね");
+        run.Quit();
+        Assert.Empty(run.Errors);
+        Assert.NotNull(run.SaveFile());
+    }
 }

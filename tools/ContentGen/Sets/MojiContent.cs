@@ -18,7 +18,7 @@ public sealed class MojiContent : IContentSet
     public void Write(OutputSink sink)
     {
         sink.WritePng("illust/stage/moji_animals.png", Card(Palette.Leaf, (Props.Cat, 40, 60, 200), (Rabbit, 240, 40, 200), (Props.Bird, 140, 250, 190)));
-        sink.WritePng("illust/stage/moji_fruits.png", Card(Palette.Sun, (Props.Apple, 40, 50, 190), (Orange, 250, 50, 190), (Grapes, 145, 250, 190)));
+        sink.WritePng("illust/stage/moji_fruits.png", Card(Palette.Sun, (Props.Apple, 45, 45, 180), (Orange, 255, 45, 180), (Grapes, 45, 250, 180), (Peach, 255, 250, 180)));
         sink.WritePng("illust/stage/moji_vehicles.png", Card(Palette.Sky, (Train, 40, -10, 400), (Bus, 140, 255, 200)));
         sink.WritePng("illust/stage/moji_instruments.png", Card(Palette.Lavender, (Drum, 40, 70, 200), (Trumpet, 240, 60, 210), (Flute, 70, 210, 340)));
 
@@ -56,7 +56,6 @@ public sealed class MojiContent : IContentSet
         Round(c, 10, 8, 600, 340, 30, Palette.Paper, shadow: true);
         Round(c, 10, 8, 600, 100, 30, Palette.Coral);
         Rect(c, 10, 78, 600, 30, Palette.Coral);
-        for (var i = 0; i < 5; i++) Round(c, 120 + i * 80, 290, 60, 40, 12, i % 2 == 0 ? Palette.Sun : Palette.Teal);
         return bmp;
     }
 
@@ -84,6 +83,15 @@ public sealed class MojiContent : IContentSet
         Scenery.Leaf(c, 58, 18, 8, 14, 50, Palette.Leaf);
         Circle(c, 50, 22, 4, Palette.LeafDark);
         Oval(c, 38, 44, 8, 10, SKColors.White.WithAlpha(0x70));
+    }
+
+    public static void Peach(SKCanvas c)
+    {
+        Scenery.Leaf(c, 64, 20, 9, 15, 55, Palette.Leaf);
+        Circle(c, 50, 58, 34, Palette.Pink, shadow: true);
+        Oval(c, 62, 60, 18, 26, Palette.Mix(Palette.Pink, Palette.Coral, 0.35f));
+        Line(c, 50, 28, 46, 86, Palette.Mix(Palette.Pink, Palette.CoralDark, 0.5f), 2.5f);
+        Oval(c, 36, 46, 7, 10, SKColors.White.WithAlpha(0x70));
     }
 
     public static void Grapes(SKCanvas c)
