@@ -115,6 +115,12 @@ public sealed class DesktopHost : Game
     {
         if (_quitAsked || QuitSignals.Asked)
         {
+            // a run ended from outside (a signal, a quit from the game) still leaves its last frame when asked for one
+            if (_frames > 0 && !string.IsNullOrEmpty(_options.ScreenshotPath) && _renderer is not null)
+            {
+                _renderer.Render(_drawList());
+                Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath);
+            }
             SendQuit();
             Exit();
             return;

@@ -92,12 +92,12 @@ public class AdWindowTests
         var dir = AppRunner.TempDir("ad-click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {
-            var window = WindowDriver.WaitForWindow(_display);
-            Thread.Sleep(500);
-            // the round close button's centre: canvas (674, 1258)
-            var (x, y) = WindowDriver.ToWindow(674, 1258, W, H);
-            WindowDriver.Click(_display, window, x, y);
-        }, "--ad-demo", "interstitial", "--frames", "300", "--size", $"{W}x{H}");
+            // the round close button's centre, canvas (674, 1258), until the close is logged; a click before the
+            // window takes input is made again, and one more after the close meets only the empty screen
+            var steps = LogSteps.InDataFolder(dir, W, H, p, _display);
+            steps.ClickUntil((674, 1258), "ad demo: interstitial closed", tries: 8, seconds: 3);
+            steps.Quit();
+        }, "--ad-demo", "interstitial", "--size", $"{W}x{H}");
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.Contains("ad demo: interstitial closed", File.ReadAllText(Path.Combine(dir, "log.txt")));
     }

@@ -56,11 +56,14 @@ public sealed class BuildWindow
     public bool LogHas(string message) => LogMessages().Contains(message);
 
     /// <summary>The messages (after level, game time and frame) of the app's log so far, in order.</summary>
-    public List<string> LogMessages()
+    public List<string> LogMessages() => ReadLog(LogFile);
+
+    /// <summary>The messages (after level, game time and frame) of a log file so far, in order; none while it is missing.</summary>
+    public static List<string> ReadLog(string logFile)
     {
         try
         {
-            using var reader = new StreamReader(new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            using var reader = new StreamReader(new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
             var text = reader.ReadToEnd();
             // a line still being written has no line end yet
             return text[..(text.LastIndexOf('\n') + 1)].Split('\n')

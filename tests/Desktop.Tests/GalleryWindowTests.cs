@@ -48,12 +48,13 @@ public class GalleryWindowTests
         var dir = AppRunner.TempDir("click");
         var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), p =>
         {
-            // wait for the window, then click the button's centre (canvas 170, 645)
-            var window = WindowDriver.WaitForWindow(_display);
-            Thread.Sleep(500);
-            var (x, y) = ToWindow(170, 645);
-            WindowDriver.Click(_display, window, x, y);
-        }, "--gallery", "--frames", "300", "--size", $"{W}x{H}");
+            // the button's centre (canvas 170, 645) until the gallery logs the click; no frame limit to race, the run
+            // ends by a quit signal. A click before the window takes input is lost and made again; a second one that
+            // lands after all only counts on.
+            var steps = LogSteps.InDataFolder(dir, W, H, p, _display);
+            steps.ClickUntil((170, 645), "gallery button clicked: 1", tries: 8, seconds: 3);
+            steps.Quit();
+        }, "--gallery", "--size", $"{W}x{H}");
         Assert.True(r.ExitCode == 0, r.Output);
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("gallery button clicked: 1", log);

@@ -23,36 +23,21 @@ public class QuizWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        // a returning player who has seen the opening: start leads straight to the list
-        var window = new BuildWindow("quiz", "quiz-answers") { Frames = 1500, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(90) }
+        // a returning player who has seen the opening: start leads straight to the list. No frame limit to race:
+        // each step waits on the log, and the run ends by a quit signal with its last frame.
+        var window = new BuildWindow("quiz", "quiz-answers") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(180) }
             .WithPrefs(new Dictionary<string, int> { ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            void ClickUntil(float cx, float cy, string logged)
-            {
-                var (x, y) = window.ToWindow(cx, cy);
-                for (var attempt = 0; attempt < 5 && !window.LogHas(logged) && !p.HasExited; attempt++)
-                {
-                    WindowDriver.Click(_display, id, x, y);
-                    Thread.Sleep(800);
-                }
-            }
-            var until = DateTime.UtcNow.AddSeconds(20);
-            // the splash logs its name when it hands over to the title
-            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
-            Thread.Sleep(1500);
-            ClickUntil(0, 0, "Data Check");
-            Thread.Sleep(1200);
-            ClickUntil(0, 155, "Play stage 1 section 1");
-            Thread.Sleep(1500);
-            // the tutorial's close (a click after it closed lands on the question panel); the question is typed after it
-            var (cx, cy) = window.ToWindow(312, 267);
-            for (var attempt = 0; attempt < 6 && !window.LogHas("=== choices in ===") && !p.HasExited; attempt++)
-            {
-                WindowDriver.Click(_display, id, cx, cy);
-                Thread.Sleep(1500);
-            }
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            steps.WaitFor("### QuizTopLayer ready");
+            steps.ClickUntil((375, 667), "Data Check");                        // start
+            steps.ClickUntil((375, 822), "Play stage 1 section 1");            // the list's first row
+            steps.WaitFor("### TutorialDialog shown");
+            steps.ClickUntil((687, 934), "### play resumed");                  // the tutorial's close
+            steps.WaitFor("=== choices in ===");                               // the question typed, the answers in
+            steps.WaitFor("=== choices settled ===");                          // and grown to their size
+            steps.Quit();
         });
         Assert.True(window.LogHas("=== choices in ==="), "the answers never came in; the log:\n"
             + string.Join("\n", File.ReadAllLines(window.LogFile).TakeLast(15)));

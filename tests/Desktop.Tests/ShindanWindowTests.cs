@@ -24,44 +24,22 @@ public class ShindanWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = new BuildWindow("shindan", "shindan-test") { Frames = 2400, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(120) };
+        // no frame limit to race: each step waits on the log (screens are named as they are looked up or left), and
+        // the run ends by a quit signal with its last frame
+        var window = new BuildWindow("shindan", "shindan-test") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(240) };
         window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            // the log names each screen as it is left
-            int Count(string message)
-            {
-                try
-                {
-                    using var reader = new StreamReader(new FileStream(window.LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-                    var n = 0;
-                    while (reader.ReadLine() is { } line)
-                        if (line.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries) is { Length: 4 } parts && parts[3] == message) n++;
-                    return n;
-                }
-                catch (IOException) { return 0; }
-            }
-            void ClickUntil(float cx, float cy, string logged, int times = 1)
-            {
-                var (x, y) = window.ToWindow(cx, cy);
-                for (var attempt = 0; attempt < 5 && Count(logged) < times && !p.HasExited; attempt++)
-                {
-                    WindowDriver.Click(_display, id, x, y);
-                    var wait = DateTime.UtcNow.AddSeconds(2);
-                    while (DateTime.UtcNow < wait && Count(logged) < times) Thread.Sleep(100);
-                }
-                Thread.Sleep(700);
-            }
-            var until = DateTime.UtcNow.AddSeconds(20);
-            while (DateTime.UtcNow < until && Count("SplashLayer") == 0) Thread.Sleep(100);
-            Thread.Sleep(1500);
-            ClickUntil(0, 0, "Data Check");                             // start
-            ClickUntil(0, 242, "ShindanStageSelectLayer");              // the first test's row
-            ClickUntil(0, -10, "ShindanPlayLayer", 1);                   // answer B
-            ClickUntil(-140, -100, "ShindanCushionLayer", 1);            // yes: the second question
-            ClickUntil(0, 130, "ShindanPlayLayer", 2);                   // answer A
-            ClickUntil(-140, -100, "ShindanCushionLayer", 2);            // yes: the test is done
-            ClickUntil(0, -60, "### Shindan Result Completed");         // the video, which pays after its countdown
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            steps.WaitFor("### ShindanTopLayer ready");
+            steps.ClickUntil((375, 667), "Data Check");                         // start
+            steps.ClickUntil((375, 909), "ShindanStageSelectLayer");            // the first test's row
+            steps.ClickUntil((375, 657), "ShindanPlayLayer");                   // answer B
+            steps.ClickUntil((235, 567), "### ShindanPlayLayer ready");         // yes: the second question
+            steps.ClickUntil((375, 797), "ShindanPlayLayer");                   // answer A
+            steps.ClickUntil((235, 567), "### ShindanConfirmLayer ready");      // yes: the test is done
+            steps.ClickUntil((375, 607), "### Shindan Result Completed");       // the video, which pays after its countdown
+            steps.WaitFor("### ShindanResultLayer ready");
+            steps.Quit();
         });
         Assert.True(window.LogHas("### Shindan Result Completed") && window.LogHas("ShindanConfirmLayer"), "the result never came; the log:\n"
             + string.Join("\n", File.ReadAllLines(window.LogFile).Where(l => !l.Contains("ShowBanner")).TakeLast(30)));

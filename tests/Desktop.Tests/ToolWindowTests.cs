@@ -20,7 +20,8 @@ public class ToolWindowTests
         // a returning player at stage 1, section 2 (one item: the alarm clock in the fifth slot, no title card)
         var stages = string.Join(",", Enumerable.Range(0, 4).Select(i =>
             $$"""{"level_number": {{i}}, "stage_id": {{i + 1}}, "status": {{(i == 0 ? 0 : 1)}}, "hint": "0,0,0", "clearLevel": 0}"""));
-        var window = new BuildWindow("tool", "tool-drag") { Frames = 1200 }
+        // no frame limit to race: each step waits on the log, and the run ends by a quit signal with its last frame
+        var window = new BuildWindow("tool", "tool-drag") { Frames = 100_000, Timeout = TimeSpan.FromSeconds(180) }
             .WithPrefs(new Dictionary<string, int>
             {
                 ["opened_prologue"] = 1, ["SOUND_SETTING"] = 0, ["LAST_PLAYED_STAGE"] = 0, ["LAST_PLAYED_SECTION"] = 1, ["badge_count"] = 3,
@@ -28,27 +29,15 @@ public class ToolWindowTests
             .WithSave($$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
         var img = window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var until = DateTime.UtcNow.AddSeconds(30);
-            while (DateTime.UtcNow < until && !window.LogHas("ToolSplashLayer")) Thread.Sleep(100);
-            Thread.Sleep(800);
-            var (sx, sy) = window.ToWindow(0, -20);
-            for (var attempt = 0; attempt < 3 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
-            {
-                WindowDriver.Click(_display, id, sx, sy);
-                Thread.Sleep(700);
-            }
-            // the question closed, then the drag of the fifth icon onto the answer spot beside the bed (again when a
-            // slow start had the question still coming in; a click there on the play screen meets only the picture)
-            var (qx, qy) = window.ToWindow(0, -110);
-            for (var attempt = 0; attempt < 3 && !window.LogHas("On Collision Enter 2D") && !p.HasExited; attempt++)
-            {
-                Thread.Sleep(1500);
-                WindowDriver.Click(_display, id, qx, qy);
-                Thread.Sleep(1200);
-                WindowDriver.Drag(_display, id, window.ToWindow(280, -305), window.ToWindow(233, -83));
-                Thread.Sleep(500);
-            }
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            steps.WaitFor("ToolSplashLayer");                                 // the splash hands over to the title
+            steps.ClickUntil((375, 647), "Data Check");                        // start
+            steps.WaitFor("### QuestionDialog shown");
+            steps.ClickUntil((375, 557), "### play resumed");                  // the question's close
+            // the fifth icon onto the answer spot beside the bed; the drop looks up the play screen to confirm
+            steps.DragUntil((655, 362), (608, 584), "On Collision Enter 2D");
+            steps.WaitFor("ToolPlayLayer");
+            steps.Quit();
         });
         Assert.True(window.LogHas("Data Check"), "the start button never took the click");
         Assert.True(window.LogHas("On Collision Enter 2D"), "the icon never reached the picture");

@@ -275,18 +275,27 @@ internal sealed class TextLayout
     }
 
     // 3: after closing punctuation or a space; 2: kana before a kanji or katakana word, or after a case particle that
-    // follows a word (を; は が へ で と も に after a kanji or katakana word); 1: after one of those particles that
-    // follows kana, which may be inside a kana word ("さが|す"); 0: any other break
+    // follows a word (を; は が へ で と も に after a katakana word or a kanji compound); 1: after one of those
+    // particles that follows kana or a lone kanji, which may be inside a word ("さが|す", "足も|と"); 0: any other break
     internal const int BestBoundary = 3;
 
     private int PhraseBoundary(int i)
     {
         var prev = _chars[i - 1].Cp; var cur = _chars[i].Cp;
         if (IsSpace(prev) || prev is '、' or '。' or '，' or '！' or '？' or '!' or '?' or '」' or '』' or '）') return 3;
+        // the honorific お / ご stays with the word it starts: "小さな|お客", not "お|客"
+        if (prev is 'お' or 'ご' && IsKanji(cur)) return 0;
+        if (cur is 'お' or 'ご' && IsHiragana(prev) && i + 1 < _chars.Count && IsKanji(_chars[i + 1].Cp)) return 2;
         if (IsHiragana(prev) && (IsKanji(cur) || IsKatakana(cur) || NoLineEnd(cur))) return 2;
         if (i < 2 || IsSpace(_chars[i - 2].Cp) || NoLineStart(cur)) return 0;
         if (prev == 'を') return 2;
-        if (prev is 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に') return IsHiragana(_chars[i - 2].Cp) ? 1 : 2;
+        if (prev is 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に')
+        {
+            // after kana, or after a lone kanji, the kana may still be inside the word ("さがす", "足もと", "手がかり")
+            var word = _chars[i - 2].Cp;
+            var lone = IsKanji(word) && (i < 3 || !IsKanji(_chars[i - 3].Cp));
+            return IsHiragana(word) || lone ? 1 : 2;
+        }
         return 0;
     }
 

@@ -163,15 +163,21 @@ public class NextLayer : ClassicLayer
         var g = GameManager.Instance;
         if (g == null) return;
         var allDone = StageProgress.AllStagesDone(g);
-        var target = NextRoute.FromNext(_isScoreLayer, _useMojiire, _isResultLayer, _isLastSection, g.CurrentSection, allDone, Names);
-        if (target == Names.StageSelect)
+        LeaveTo(g, NextRoute.FromNext(_isScoreLayer, _useMojiire, _isResultLayer, _isLastSection, g.CurrentSection, allDone, Names));
+    }
+
+    /// <summary>
+    /// Cross-fades to <paramref name="target"/>: the stage list after the final stage with the continue point reset,
+    /// any other screen as the continuation of a "next".
+    /// </summary>
+    protected void LeaveTo(GameManager g, string target)
+    {
+        if (target == Names.StageSelect) StageProgress.ResetToFirstStage(g);
+        else
         {
-            StageProgress.ResetToFirstStage(g);
-            LayerManager.Instance?.ChangeLayer(target, true);
-            return;
+            g.IsNext = true;
+            g.IsRetry = false;
         }
-        g.IsNext = true;
-        g.IsRetry = false;
         LayerManager.Instance?.ChangeLayer(target, true);
     }
 

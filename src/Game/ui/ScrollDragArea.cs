@@ -34,7 +34,9 @@ public class ScrollDragArea : MonoBehaviour, IInitializePotentialDragHandler, IB
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (Live) target!.OnEndDrag(eventData);
+        if (!Live) return;
+        target!.OnEndDrag(eventData);
+        Debug.Log($"{name}: a drag scrolled {target.name}");
     }
 
     public void OnScroll(PointerEventData eventData)

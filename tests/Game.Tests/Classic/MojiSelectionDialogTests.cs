@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Modes.Picture;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Classic;
 
@@ -34,5 +35,21 @@ public sealed class MojiSelectionDialogTests : IDisposable
         Assert.False(_w.OverFade.enabled);
         Assert.Equal(screen, _w.Current);
         Assert.True(_w.Game.isPlaying);
+    }
+
+    [Theory]
+    [InlineData("ねこ", "MojiClearLayer")]
+    [InlineData("こね", "MojiMissLayer")]
+    public void OnTheLetterFillBuildWithoutAScreenHandedOverItJudgesTheScreenRegisteredByName(string word, string next)
+    {
+        using var run = new Moji.MojiRun();
+        run.PlayFromList(0, 0);
+        run.Spell(word);
+        var dialog = (MojiSelectionDialog)BuildRun.Ui.GetDialog("MojiSelectionDialog")!;
+        dialog.AnswerScreen = null;
+        run.Tap(Moji.MojiRun.Confirm + "summary/btn_ok");
+        run.WaitForScreen(next);
+        Assert.DoesNotContain(run.Host.Log.Entries, e => e.Message.Contains("no letter screen"));
+        Assert.Empty(run.Errors);
     }
 }

@@ -17,11 +17,7 @@ public sealed class StandInScreenTests
         (string screen, string back)[] cases =
         [
             // the picture-riddle list is not in this build: its add-on screens lead to the classic list
-            ("ChatPlayLayer", "StageSelectLayer"),
-            ("TextStoryPlayLayer", "StageSelectLayer"),
-            ("AddModeLineChat", "StageSelectLayer"),
             ("GachaPlayLayer", "StageSelectLayer"),
-            ("DateDummyPlayLayer", "StageSelectLayer"),
         ];
         using var run = new BuildRun("classic");
         run.WaitForScreen("TopLayer");

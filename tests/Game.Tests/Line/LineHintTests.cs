@@ -97,4 +97,63 @@ public sealed class LineHintTests
         Assert.Equal(["BounusHint1_1", "BounusHint1_2", "BounusHint1_3", "BounusHint1_4", "BounusHint1_5"],
             run.Events().Where(e => e.StartsWith("BounusHint", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_picture_hint_lies_over_the_running_chat_closes_on_a_tap_and_opens_uncovered_the_next_time()
+    {
+        using var run = new LineRun();
+        run.WaitForScreen("LineTopLayer");
+        var dialog = (LineHintDialog)BuildRun.Ui.GetDialog("LineHintDialog")!;
+        dialog._hintPattern = HintDialog.HintPattern.PartiallyHidden;   // a build whose hints are pictures
+        run.Tap(BuildRun.Layers + "LineTopLayer/btn_start");
+        run.WaitForScreen("LinePlayLayer");
+        run.WaitForInput();
+        var row = StageProgress.SectionAt(0, 0)!;
+        row.Hint = "hint_002.png";
+        row.EventID = 6;
+        var picture = run.Find<Engine.UI.Image>(H + "hintimage")!;
+
+        run.Tap(LineRun.Play + "btn_hint");
+        run.WaitForDialog("LineHintDialog");
+        Assert.True(run.IsActive(H + "cover"));
+        Assert.False(run.IsActive(H + "hintimage"));
+        Assert.NotNull(picture.sprite);
+        run.Tap(H + "cover/hint");
+        void AssertOverTheChat(string when)
+        {
+            Assert.False(run.IsActive(H + "cover"), when);
+            Assert.True(run.IsActive(H + "hintimage"), when);
+            Assert.False(run.IsActive(H + "bg"), when);
+            Assert.False(run.IsActive(H + "btn_close"), when);
+            Assert.True(BuildRun.Game.isPlaying, when);
+            // the chat's tap area beside the picture takes taps: nothing of the dialog lies over it
+            Assert.Equal(LineRun.Play + "btn_progress", BuildRun.PathOf(Engine.EventSystems.UITestDriver.RaycastCanvas(LineRun.FreePoint)!));
+        }
+        AssertOverTheChat("after the hint button");
+        Assert.Equal(2, GameManager.GetBadgeCount());
+        Assert.Equal("1", BuildRun.Game.GetPlayData().GetHint(6));
+        Assert.Contains("BounusHint1_7", run.Events());
+
+        void TapPictureAway()
+        {
+            run.StepSeconds(0.3f);
+            var t = picture.transform;
+            var hit = run.TapCanvas(t.TransformPoint(t.rect.center));
+            Assert.True(hit != null && hit.transform.IsChildOf(t), "a tap on the picture met " + (hit is null ? "nothing" : BuildRun.PathOf(hit)));
+            run.WaitFor(() => !BuildRun.Ui.IsShowing("LineHintDialog"), "the picture hint to close");
+            run.StepSeconds(0.6f);
+            Assert.True(run.IsActive(H + "bg") || !run.IsActive(H), "the panel is back for the next hint");
+            Assert.False(LineRun.PlayScreen.ShowingHintDialog);
+            Assert.True(BuildRun.Game.isPlaying);
+        }
+        TapPictureAway();
+
+        // the same event again: the picture at once, no lid, no close button, input on
+        run.Tap(LineRun.Play + "btn_hint");
+        run.WaitForDialog("LineHintDialog");
+        AssertOverTheChat("opened again");
+        Assert.Equal(2, GameManager.GetBadgeCount());
+        TapPictureAway();
+        Assert.Single(run.Events(), e => e == "BounusHint1_7");
+    }
 }

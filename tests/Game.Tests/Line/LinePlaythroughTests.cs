@@ -112,6 +112,7 @@ public sealed class LinePlaythroughTests
         _run.WaitForScreen("LineNextLayer");
         Assert.Equal(1, BuildRun.PrefInt("CPE_CLEAR_101"));
         Assert.Equal(8, Game.LastCompletedSection);
+        Assert.Equal((0, 8), (BuildRun.PrefInt("LAST_PLAYED_STAGE", -1), BuildRun.PrefInt("LAST_PLAYED_SECTION", -1)));
         _run.Tap(L + "LineNextLayer/btn_next");
         _run.WaitForScreen("LinePlayLayer");
 
@@ -172,6 +173,8 @@ public sealed class LinePlaythroughTests
         Assert.Equal(1, Game.SelectStageNumber);
         Assert.Equal(0, Game.CurrentSection);
         Assert.Equal(2, Game.levelSaveDataList[0].status);
+        // the frontier moved on to the next story's first row
+        Assert.Equal((1, 0), (BuildRun.PrefInt("LAST_PLAYED_STAGE", -1), BuildRun.PrefInt("LAST_PLAYED_SECTION", -1)));
         _run.Tap(L + "LineNextLayer/btn_next");
     }
 
@@ -286,6 +289,15 @@ public sealed class LinePlaythroughTests
     private void SecondStart()
     {
         _run.WaitForScreen("LineTopLayer");
+        // what the first run left on disk: never reviewed (its prompt is due only after 30 entries), every story
+        // cleared, and after the last one the continue point back at the first story's first row
+        var save = _run.SaveFile()!["game_manager"]!;
+        Assert.False(save["is_review_done"]!.GetValue<bool>());
+        Assert.Equal([2, 2, 2, 2], save["level_save_data"]!.AsArray().Take(4).Select(r => r!["status"]!.GetValue<int>()));
+        Assert.Equal("0,1", save["level_save_data"]![0]!["hint"]!.GetValue<string>()[..3]);
+        var prefs = _run.PrefsFile()!["int"]!;
+        Assert.Equal((0, 0), (prefs["LAST_PLAYED_STAGE"]!.GetValue<int>(), prefs["LAST_PLAYED_SECTION"]!.GetValue<int>()));
+        Assert.Equal((0, 0), (Game.LastCompletedLevel, Game.LastCompletedSection));
         Assert.Equal("0,1", Game.levelSaveDataList[0].hints.Substring(0, 3));
         Assert.Equal(2, Game.levelSaveDataList[0].status);
         // a row of the riddle's event id shows the hint opened in the first run uncovered
@@ -297,6 +309,22 @@ public sealed class LinePlaythroughTests
         _run.WaitForDialog("LineHintDialog");
         Assert.False(_run.IsActive(D + "LineHintDialog/cover"));
         Assert.Equal(StageProgress.SectionAt(0, 0)!.Hint, _run.TextAt(D + "LineHintDialog/explane/Text"));
+        _run.Close("LineHintDialog");
+        // a hint at badge 0 asks for the review; the app's pause writes it to save.json
+        GameManager.SetBadgeCount(0);
+        StageProgress.SectionAt(0, 0)!.EventID = 5;
+        _run.WaitForInput();
+        _run.Tap(P + "btn_hint");
+        _run.WaitForDialog("LineHintDialog");
+        _run.Tap(D + "LineHintDialog/cover/hint");
+        _run.WaitForDialog("ReviewDialog");
+        _run.Tap(D + "ReviewDialog/btn_review");
+        _run.StepSeconds(0.6f);
+        Assert.True(Game.IsReviewDone);
+        _run.Pause();
+        Assert.True(_run.SaveFile()!["game_manager"]!["is_review_done"]!.GetValue<bool>());
+        _run.Resume();
+        Assert.Equal("1", Game.GetPlayData().GetHint(5));
         _run.Close("LineHintDialog");
         // the header's back arrow leaves the chat for the list
         _run.WaitForInput();

@@ -155,6 +155,37 @@ public sealed class LineRulesTests
     }
 
     [Theory]
+    // entered stage and row first; the stage and row entered with or without a bought answer → rows on screen, the
+    // current row after, whether the right answer was echoed
+    [InlineData(0, 3, 0, 3, true, 5, 6, true)]    // rewind point 3, the chat kept: the answer echoed, on at row 8
+    [InlineData(0, 3, 0, 3, false, 4, 3, false)]  // the same without an answer: nothing until the next tap
+    [InlineData(0, 3, 1, 0, true, 2, 2, true)]    // another story, rewind point 0: cleared, row 0, then the answer
+    [InlineData(1, 0, 1, 0, true, 2, 2, true)]    // the same story at rewind point 0: cleared, row 0, then the answer
+    [InlineData(1, 0, 1, 0, false, 1, 0, false)]  // the same without an answer: row 0 alone
+    public void An_entry_with_a_bought_answer_replays_it_after_the_rows_it_keeps_or_plays(int firstStage, int firstRow,
+        int stage, int row, bool isAnswer, int rowsAfter, int current, bool echoed)
+    {
+        using var run = Enter(firstStage);
+        run.AdvanceTo(firstRow);
+        var question = StageProgress.SectionAt(stage, row + 1)!;
+        Assert.Equal(LinePlayLayer.Question, question.Event);
+        var right = question.LineChoice![int.Parse(question.Correct!, System.Globalization.CultureInfo.InvariantCulture) - 1]!.Text;
+        Play._isAnswer = isAnswer;
+        Game.SelectStageNumber = stage;
+        Game.SelectStageName = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Game.CurrentSection = row;
+        BuildRun.Screens.SetLayer("LinePlayLayer");
+        run.StepSeconds(0.1f);
+        if (BuildRun.Ui.IsShowing("ReviewDialog")) run.Close("ReviewDialog");
+        run.WaitForInput();
+        Assert.Equal(rowsAfter, Chat._lineObjectsCount);
+        Assert.Equal(current, Game.CurrentSection);
+        Assert.Equal(echoed, run.Bubbles()[^1] == right);
+        Assert.False(Play._isAnswer);
+        Assert.False(Play._isMiss);
+    }
+
+    [Theory]
     [InlineData("0", LineChat.Narration)]
     [InlineData("1", LineChat.Player)]
     [InlineData("9", LineChat.Player)]

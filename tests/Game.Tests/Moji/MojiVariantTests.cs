@@ -71,7 +71,7 @@ public sealed class MojiVariantTests
     }
 
     [Fact]
-    public void TheOpeningOfAFirstStartLeadsIntoPlayAndTheListOffersToContinue()
+    public void TheOpeningOfAFirstStartLeadsIntoPlayAndTheListOffersToStartOver()
     {
         using var run = new MojiRun(Fixture("moji-opening"));
         run.WaitForScreen("MojiTopLayer");
@@ -91,7 +91,29 @@ public sealed class MojiVariantTests
         Game.IsTutorialPlayed = true;
         run.Tap(MojiRun.Rows + "0/Button");
         run.WaitForDialog("RestartDialog");
-        Assert.True(BuildRun.Ui.IsShowing("RestartDialog"));
+        run.Tap(MojiRun.Dialogs + "RestartDialog/btn_redo");
+        run.WaitForScreen("MojiireLayer");
+        Assert.Equal((0, 0), (Game.SelectStageNumber, Game.CurrentSection));
+        Assert.False(BuildRun.Ui.IsShowing("RestartDialog"));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void WithoutTheQuestionTheCardsCloseGivesPlayBack()
+    {
+        using var run = new MojiRun(Fixture("moji-no-question"));
+        run.EnterFromList(0, 0);
+        run.WaitFor(() => run.Find(MojiRun.Card) is { activeInHierarchy: true }, "the card");
+        run.StepSeconds(0.6f);
+        Assert.False(Game.isPlaying);
+        Assert.True(BuildRun.Ui.OverFade!.enabled);
+        Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
+        run.TapCard();
+        Assert.True(Game.isPlaying);
+        Assert.False(BuildRun.Ui.OverFade.enabled);
+        Assert.Equal(0.5f, BuildRun.Ui.DialogDispTime);
+        run.Answer("ねこ");
+        run.WaitForScreen("MojiClearLayer");
         Assert.Empty(run.Errors);
     }
 }

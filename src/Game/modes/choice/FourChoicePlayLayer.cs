@@ -350,7 +350,9 @@ public abstract class FourChoicePlayLayer : LayerBase
             {
                 for (var k = 0; k < ChoiceCount; k++)
                     _choices[k]?.transform.DOScale(1f, EntryStepTime).SetEase(k == 0 ? Ease.OutBounce : Ease.OutSine);
-            });
+            })
+            .AppendInterval(EntryStepTime)
+            .AppendCallback(() => Debug.Log("=== choices settled ==="));
     }
 
     /// <summary>The question step: counts it for the review request, shows the request when due, marks the answer in debug mode.</summary>

@@ -84,16 +84,8 @@ public class MojiNextLayer : NextLayer
         if (g == null) return;
         if (_isResultLayer && IsLastSection)
             MojiScreenNames.NoteFallback(GetType().Name, nameof(_isResultLayer), "next leads on as without it");
-        var target = NextRoute.FromNext(_isScoreLayer, false, false, false, g.CurrentSection, StageProgress.AllStagesDone(g), Names);
-        if (target == Names.StageSelect)
-        {
-            StageProgress.ResetToFirstStage(g);
-            LayerManager.Instance?.ChangeLayer(target, true);
-            return;
-        }
-        g.IsNext = true;
-        g.IsRetry = false;
-        LayerManager.Instance?.ChangeLayer(target, true);
+        // no letter-fill exception for the score screen, and no result screen
+        LeaveTo(g, NextRoute.FromNext(_isScoreLayer, false, false, false, g.CurrentSection, StageProgress.AllStagesDone(g), Names));
     }
 
     public override void OnPointerClickBtnList()

@@ -15,8 +15,12 @@ public class LineHintDialog : HintDialog
     public override void Create()
     {
         base.Create();
-        if (_hintPattern == HintPattern.PartiallyHidden && transform.Find("hintimage") != null)
-            SetPointerClick("hintimage", OnPointerClickBtnClose);
+        // the picture takes the tap that closes it (it has no close button over the chat); a text hint never shows it
+        if (transform.Find("hintimage") != null)
+            SetPointerClick("hintimage", () =>
+            {
+                if (_hintPattern == HintPattern.PartiallyHidden) OnPointerClickBtnClose();
+            });
     }
 
     protected override bool PatternFromLayout => true;

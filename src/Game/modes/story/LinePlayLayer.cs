@@ -231,6 +231,7 @@ public class LinePlayLayer : LayerBase
     /// <summary>Plays the current row: its action, its bubble and its end; input comes back after an ordinary row.</summary>
     public void Line()
     {
+        Debug.Log($"chat: row {(Game?.CurrentSection ?? 0) + 1} of {Chat.RowCount}");
         Line_Trigger();
         Line_Talk();
         Line_Status();
@@ -332,6 +333,8 @@ public class LinePlayLayer : LayerBase
     protected override void OnDisable()
     {
         CancelEnds();
+        // at the app's quit the managers may be gone already: nothing is left to hide
+        if (World.Current.IsQuitting) return;
         if (UIManager.Instance is { } ui && ui.IsShowing("LineHintDialog")) ui.HideDialog("LineHintDialog", false);
     }
 
