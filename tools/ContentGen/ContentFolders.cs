@@ -25,6 +25,7 @@ public static class ContentFolders
         ("illust/prologue", "prologue backgrounds"),
         ("illust/episode", "small episode pictures"),
         ("illust/gacha", "capsule halves per rarity"),
+        ("dummy/bg", "the review-mode chat story's backgrounds (\"dummy/bg/bg_N\")"),
         ("image", "small play-screen pictures of the modes (the quiz's progress dots \"image/progress_on\", \"image/progress_off\")"),
         ("sound", "sound effects and music"),
         ("Movie", "the test movie"),

@@ -30,6 +30,12 @@ public abstract class SingletonComponent<T> : MonoBehaviour where T : SingletonC
         }
     }
 
+    /// <summary>
+    /// The live manager of this type, or null without a log line: for steps that may run while the scene is being
+    /// taken down (a screen switched off at the end finds the managers gone before it).
+    /// </summary>
+    public static T? Existing => instance != null ? instance : instance = FindObjectOfType<T>();
+
     /// <summary>True once the creation hook found this component to be the registered instance.</summary>
     protected bool IsRegisteredInstance { get; private set; }
 

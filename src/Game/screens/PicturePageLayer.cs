@@ -456,7 +456,7 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
 
     protected void HideHintDialog()
     {
-        var ui = UIManager.Instance;
+        var ui = UIManager.Existing;
         if (ui != null && ui.IsShowing(HintDialogName)) ui.HideDialog(HintDialogName, false);
     }
 

@@ -99,6 +99,28 @@ internal static class StagePlayStart
                 switched?.Invoke();
             });
 
+    /// <summary>The picture-riddle play screen, where the add-on screens hand play back.</summary>
+    public const string PicturePlay = "EtokiPlayLayer";
+
+    /// <summary>
+    /// The add-on screens' return to play, as the continuation of a "next": <paramref name="target"/> prepared, 0.1 s
+    /// later `IsRetry` cleared and `IsNext` set, and a cross-fade with the header. The sequence is the owner's, so
+    /// killing the owner's tweens drops a pending return.
+    /// </summary>
+    public static Sequence HandOver(object owner, string target = PicturePlay)
+    {
+        LayerManager.Instance?.PreInitialize(target);
+        return DOTween.Sequence().SetTarget(owner).AppendInterval(SwitchDelay).AppendCallback(() =>
+        {
+            if (GameManager.Instance is { } game)
+            {
+                game.IsRetry = false;
+                game.IsNext = true;
+            }
+            SwitchTo(target, true);
+        });
+    }
+
     /// <summary>A plain switch to <paramref name="target"/>, or a cross-fade that shows the header afterwards.</summary>
     public static void SwitchTo(string target, bool crossFade)
     {

@@ -19,9 +19,9 @@ public sealed class NitakuTopLayerTests
         // the screen reached, the section after
         { "None", 0, 0, 0, 0, 0, false, "NitakuPlayLayer", 0 },
         { "None", 1, 1, 0, 0, 0, false, "NitakuPlayLayer", 1 },
-        { "Chat", 1, 0, 0, 0, 0, false, "ChatPlayLayer", -1 },
+        { "Chat", 1, 0, 0, 0, 1, false, "ChatPlayLayer", -1 },
         { "Chat", 0, -1, 0, 0, 0, false, "NitakuPlayLayer", 0 },
-        { "TextStory", 1, 1, 0, 0, 0, false, "TextStoryPlayLayer", -1 },
+        { "TextStory", 1, 1, 0, 0, 1, false, "TextStoryPlayLayer", -1 },
         { "Gacha", 1, 0, 2, 1, 0, false, "GachaPlayLayer", 0 },
         { "Gacha", 1, 0, 2, 2, 0, false, "NitakuPlayLayer", 0 },
         { "Gacha", 1, 0, 0, 0, 0, false, "NitakuPlayLayer", 0 },
@@ -31,7 +31,7 @@ public sealed class NitakuTopLayerTests
         { "LineChat", 0, 0, 0, 0, 0, false, "NitakuPlayLayer", 0 },
         // a first start: the opening comes first on the default, chat and text-story routes, and its close continues them
         { "None", 0, 0, 0, 0, 0, true, "NitakuPlayLayer", 0 },
-        { "Chat", 1, 0, 0, 0, 0, true, "ChatPlayLayer", -1 },
+        { "Chat", 1, 0, 0, 0, 1, true, "ChatPlayLayer", -1 },
         { "Gacha", 1, 0, 2, 0, 0, true, "GachaPlayLayer", 0 },
     };
 
@@ -44,7 +44,7 @@ public sealed class NitakuTopLayerTests
         {
             doc["status_android"]!["isReview"] = review;
             doc["gacha"] = new JsonArray(Enumerable.Range(1, items).Select(i => (JsonNode)new JsonObject { ["id"] = i }).ToArray());
-            doc["dummy"] = new JsonArray(Enumerable.Range(1, dummy).Select(_ => (JsonNode)new JsonObject()).ToArray());
+            doc["dummy"] = new JsonArray(Enumerable.Range(1, dummy).Select(_ => (JsonNode)new JsonObject { ["answer"] = 1 }).ToArray());
         });
         using var run = fixture.Boot();
         run.WaitForScreen("NitakuTopLayer");

@@ -76,7 +76,7 @@ internal sealed class PlayScreensWorld : IDisposable
         foreach (var b in new[] { "btn_next", "btn_share", "btn_list" }) Child(result, b).AddComponent<Image>();
         Screen<Game.Modes.Picture.EtokiPlayLayer>(layers);
         Screen<Game.Modes.Picture.EtokiStageSelectLayer>(layers);
-        Screen<Game.UI.Stubs.ChatPlayLayer>(layers);
+        Screen<Game.Addons.ChatPlayLayer>(layers);
 
         var hint = Dialog<HintDialog>(dialogs);
         var cover = Child(hint, "cover");
@@ -116,6 +116,7 @@ internal sealed class PlayScreensWorld : IDisposable
         configure?.Invoke(play.GetComponent<ClassicPlayLayer>()!, this);
         w.EndBatch(Canvas);
         w.Step();
+        AddOnRecords.FillChatStories();
         return this;
     }
 

@@ -53,6 +53,22 @@ public sealed class QuitAndRestartTests
         }
     }
 
+    // the screens switched off by the end find the managers gone before them: no error line
+    [Fact]
+    public void TheEndOnThePlayScreenLogsNoError()
+    {
+        using var run = new ClassicRun();
+        run.WaitForScreen("TopLayer");
+        run.Tap(L + "TopLayer/btn_start");
+        run.Host.StepSeconds(0.3f);
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.Tap(L + "TopLayer/OpeningLayer(Clone)");
+        run.WaitForScreen("PlayLayer");
+        run.CloseQuestion();
+        run.Quit();
+        Assert.Empty(run.Errors);
+    }
+
     private static void HintThenRightAnswerOnStage1(ClassicRun run)
     {
         run.WaitForScreen("TopLayer");

@@ -68,7 +68,7 @@ internal sealed class TitleScreensWorld : IDisposable
         Screen<ResultLayer>();
         Screen<NextLayer>();
         Screen<Game.Modes.Picture.EtokiPlayLayer>();
-        Screen<Game.UI.Stubs.ChatPlayLayer>();
+        Screen<Game.Addons.ChatPlayLayer>();
         Screen<Game.Modes.Drag.ShindanSummaryPlayLayer>();
 
         var restart = Dialog<RestartDialog>();
@@ -92,6 +92,7 @@ internal sealed class TitleScreensWorld : IDisposable
         configure?.Invoke(this);
         w.EndBatch(Canvas);
         w.Step();
+        AddOnRecords.FillChatStories();
         return this;
     }
 

@@ -188,20 +188,7 @@ public sealed class EtokiPlaythroughTests
         _expectedEvents.Add("Clear_" + suffix);
     }
 
-    private void SpellAnswer(string word)
-    {
-        const string tiles = P + "Mojiire/SelectWord/Word_";
-        foreach (var letter in word)
-        {
-            var tile = Enumerable.Range(1, 14).First(i =>
-                _run.Find<PlayWordController>(tiles + i) is { isOff: false } t && t.word == letter.ToString());
-            _run.Tap(tiles + tile);
-        }
-        _run.WaitForDialog("EtokiAndMojiSelectionDialog");
-        _run.Tap(D + "EtokiAndMojiSelectionDialog/summary/btn_ok");
-        // the clear or miss screen comes under the dialog backdrop, which fades for 0.5 s
-        _run.WaitFor(() => !_run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
-    }
+    private void SpellAnswer(string word) => _run.SpellAnswer(word);
 
     private void PlayWrong(bool rankChange)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Modes.Picture;
 using Game.Tests.Classic;
+using Game.Screens;
 using Game.UI;
 
 namespace Game.Tests.Etoki;
@@ -44,6 +45,22 @@ internal sealed class EtokiRun : ClassicRun
         StepSeconds(0.1f);
         Tap(OverUI + "EtokiFrontispiece(Clone)");
         WaitFor(() => Frontispiece == null, "the frontispiece to go");
+    }
+
+    /// <summary>Spells <paramref name="word"/> on the letter tiles and confirms it in the dialog.</summary>
+    public void SpellAnswer(string word)
+    {
+        const string tiles = Play + "Mojiire/SelectWord/Word_";
+        foreach (var letter in word)
+        {
+            var tile = Enumerable.Range(1, 14).First(i =>
+                Find<PlayWordController>(tiles + i) is { isOff: false } t && t.word == letter.ToString());
+            Tap(tiles + tile);
+        }
+        WaitForDialog("EtokiAndMojiSelectionDialog");
+        Tap(Dialogs + "EtokiAndMojiSelectionDialog/summary/btn_ok");
+        // the clear or miss screen comes under the dialog backdrop, which fades for 0.5 s
+        WaitFor(() => !Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
     }
 
     /// <summary>The screens shown frame by frame over <paramref name="seconds"/>, each change once.</summary>

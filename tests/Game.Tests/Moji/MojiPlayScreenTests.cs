@@ -121,4 +121,15 @@ public sealed class MojiPlayScreenTests
         Assert.Empty(run.Errors);
         Assert.NotNull(run.SaveFile());
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheBadgeShowsTheFreeHintsOutsideAReviewBuild(int isReview, bool shown)
+    {
+        using var run = new MojiRun();
+        run.EnterFromList(0, 0, () => RemoteDataManager.Instance!.GetStatus()!.IsReview = isReview);
+        Assert.Equal(shown, run.IsActive(P + "btn_hint/badge"));
+        if (shown) Assert.Equal("2", run.Badge);
+    }
 }

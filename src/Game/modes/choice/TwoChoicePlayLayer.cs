@@ -262,7 +262,7 @@ public abstract class TwoChoicePlayLayer : PicturePageLayer
     protected override void OnDisable()
     {
         base.OnDisable();
-        var ui = UIManager.Instance;
+        var ui = UIManager.Existing;
         if (ui == null) return;
         foreach (var dialog in PlayDialogs)
             if (ui.IsShowing(dialog)) ui.HideDialog(dialog, false);

@@ -1,0 +1,70 @@
+using Game.Core;
+using Game.Screens;
+using Game.Tests.Classic;
+using Game.Tests.Etoki;
+using Game.Tests.Framework;
+
+namespace Game.Tests.Addons;
+
+/// <summary>The picture-riddle steps the review variants' playthroughs take around the add-on screens.</summary>
+internal static class AddOnSteps
+{
+    public const string L = BuildRun.Layers, D = BuildRun.Dialogs;
+
+    private static GameManager Game => BuildRun.Game;
+
+    /// <summary>The title's start; a first start's typed opening is typed to its end and tapped away.</summary>
+    public static void StartFromTitle(this EtokiRun run, bool opening)
+    {
+        run.WaitForScreen("EtokiTopLayer");
+        run.Tap(L + "EtokiTopLayer/btn_start");
+        run.StepSeconds(0.3f);
+        if (!opening) return;
+        const string layer = L + "EtokiTopLayer/OpeningLayer(Clone)";
+        run.WaitFor(() => run.Find<OpeningLayer>(layer) is { setCompleted: true }, "the opening typed to its end", 60f);
+        run.Tap(layer);
+    }
+
+    /// <summary>One section of the picture-riddle play screen answered right (tap or letters), through clear and next; the screen reached.</summary>
+    public static string PlaySectionRight(this EtokiRun run)
+    {
+        run.WaitForScreen("EtokiPlayLayer");
+        if (run.Card != null) run.TapCard();
+        if (run.Frontispiece != null) run.TapFrontispiece();
+        run.CloseQuestion();
+        var correct = ClassicRun.Section.Correct;
+        if (string.IsNullOrEmpty(correct)) run.TapPicture(run.AnswerPoint());
+        else run.SpellAnswer(correct);
+        run.WaitForScreen("EtokiClearLayer");
+        return run.NextFromAnswerPage();
+    }
+
+    /// <summary>From the clear screen through the answer page (and the score screen after a stage); the screen reached.</summary>
+    public static string NextFromAnswerPage(this EtokiRun run)
+    {
+        run.CloseClassDialog();
+        run.Tap(L + "EtokiClearLayer/btn_next");
+        run.WaitForScreen("EtokiNextLayer");
+        return run.LeaveAnswerPage();
+    }
+
+    /// <summary>The answer page's next (and the score screen's, when one follows); the screen reached.</summary>
+    public static string LeaveAnswerPage(this EtokiRun run)
+    {
+        run.CloseClassDialog();
+        run.Tap(L + "EtokiNextLayer/btn_next");
+        run.WaitToLeave("EtokiNextLayer");
+        if (run.Screen == "EtokiScoreLayer")
+        {
+            run.StepSeconds(1f);
+            run.CloseClassDialog();
+            run.Tap(L + "EtokiScoreLayer/btn_next");
+            run.WaitToLeave("EtokiScoreLayer");
+        }
+        if (BuildRun.Screens.Fade is { IsFading: true }) run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+        return run.Screen;
+    }
+
+    /// <summary>The stage and section the game is at.</summary>
+    public static (int Stage, int Section) At => (Game.SelectStageNumber, Game.CurrentSection);
+}
