@@ -142,10 +142,10 @@ public abstract partial class PicturePageLayer
             transform.Find("btn_question")?.gameObject.SetActive(false);
         }
         var summary = _mojiObj?.transform.Find("summary")?.GetComponent<Image>();
-        if (summary != null) summary.sprite = LoadPicture("illust/stage/", CurrentStage?.Illust);
+        if (summary != null) summary.sprite = LetterSummaryPicture();
         _mojiObj?.SetActive(true);
 
-        var words = LetterTexts(currentSectionData!);
+        var words = LetterWords(currentSectionData!);
         for (var i = 0; i < _mojiSelectList.Count; i++)
         {
             var tile = _mojiSelectList[i].GetComponent<PlayWordController>();
@@ -176,6 +176,12 @@ public abstract partial class PicturePageLayer
 
     /// <summary>Where answer slot <paramref name="index"/> of a word of <paramref name="length"/> letters sits: 90 apart around 0.</summary>
     protected virtual Vector3 SlotPosition(int index, int length) => new(-45f * (length - 1) + 90f * index, 0, 0);
+
+    /// <summary>The picture over the letter panel: the stage's picture.</summary>
+    protected virtual Sprite? LetterSummaryPicture() => LoadPicture("illust/stage/", CurrentStage?.Illust);
+
+    /// <summary>The letters of the tiles, in tile order: <c>W1</c> to <c>W14</c>.</summary>
+    protected virtual string?[] LetterWords(Section s) => LetterTexts(s);
 
     protected static string?[] LetterTexts(Section s) =>
         [s.W1, s.W2, s.W3, s.W4, s.W5, s.W6, s.W7, s.W8, s.W9, s.W10, s.W11, s.W12, s.W13, s.W14];

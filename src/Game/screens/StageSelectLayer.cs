@@ -48,7 +48,7 @@ public class StageSelectLayer : LayerBase
     /// <summary>Whether a tap is being acted on (further taps are ignored).</summary>
     public bool IsClicked => _onClicked;
 
-    public int StageNum => _stageNum;
+    public int StageNum { get => _stageNum; protected set => _stageNum = value; }
 
     /// <summary>The screens this list leads to.</summary>
     public virtual ScreenNames Names => ScreenNames.Classic;
@@ -111,15 +111,11 @@ public class StageSelectLayer : LayerBase
         var stages = StageListItems.Stages;
         _stageNum = stages.Count;
         if (game == null) return;
-        var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
-        var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
         for (var i = 0; i < _stageNum && FillsItems; i++)
         {
             var item = transform.Find(CANVAS_SCROLLVIEW_PATH + i.ToString(CultureInfo.InvariantCulture));
             if (item == null) continue;
-            var stage = stages[i];
-            var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, i), ids, titles);
-            DecorateItem(item, stage, status);
+            RefreshItem(game, item, stages[i], i);
         }
         game.ShindanScore = 0;
         game.StageMissCount = 0;
@@ -133,6 +129,16 @@ public class StageSelectLayer : LayerBase
             var (cleared, all) = CounterNumbers(game);
             _clearText.text = CounterText(cleared, all);
         }
+    }
+
+    /// <summary>Shows stage <paramref name="stage"/> (index <paramref name="index"/>) and its record on an item; the status shown.</summary>
+    protected int RefreshItem(GameManager game, Transform item, StageData stage, int index)
+    {
+        var ids = new StatusColor(_openIdColor, _clearIdColor, _closeIdColor);
+        var titles = new StatusColor(_openTitleColor, _clearTitleColor, _closeTitleColor);
+        var status = StageListItems.ShowItem(item, Row(stage), StageListItems.Record(game, index), ids, titles);
+        DecorateItem(item, stage, status);
+        return status;
     }
 
     /// <summary>What the item of a stage shows.</summary>

@@ -22,6 +22,7 @@ public sealed class Typewriter : MonoBehaviour
     private float _start;
     private int _shown;
     private Action? _onEnd;
+    private bool _keepPairs;
 
     /// <summary>Whether a text is being typed.</summary>
     public bool IsTyping { get; private set; }
@@ -38,10 +39,12 @@ public sealed class Typewriter : MonoBehaviour
     /// <summary>
     /// Starts typing <paramref name="text"/> into <paramref name="target"/>, <paramref name="charactersPerStep"/>
     /// characters every <paramref name="stepTime"/> seconds (0: at once); <paramref name="onEnd"/> runs when it is whole.
-    /// A text already typing is dropped without its callback.
+    /// A text already typing is dropped without its callback. With <paramref name="keepPairs"/> a character outside
+    /// the basic plane (a surrogate pair) appears whole, at the step of its first half.
     /// </summary>
-    public void Play(Text? target, string? text, float stepTime, int charactersPerStep = 1, Action? onEnd = null)
+    public void Play(Text? target, string? text, float stepTime, int charactersPerStep = 1, Action? onEnd = null, bool keepPairs = false)
     {
+        _keepPairs = keepPairs;
         _target = target;
         _text = text ?? "";
         _stepTime = Math.Max(0f, stepTime);
@@ -91,11 +94,13 @@ public sealed class Typewriter : MonoBehaviour
 
     private void Show(int count)
     {
+        if (_keepPairs && count > 0 && count < _text.Length && char.IsHighSurrogate(_text[count - 1]) && char.IsLowSurrogate(_text[count]))
+            count += 1;
         if (count == _shown) return;
         _shown = count;
         if (_target == null) return;
         _target.text = count >= _text.Length ? _text
-            : _prefixes != null ? _prefixes[(count + _perStep - 1) / _perStep]
+            : _prefixes != null && count % _perStep == 0 ? _prefixes[count / _perStep]
             : _text[..count];
     }
 

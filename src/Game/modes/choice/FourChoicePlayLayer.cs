@@ -193,9 +193,12 @@ public abstract class FourChoicePlayLayer : LayerBase
         else ShowQuestion();
 
         // Without a dialog over it the cover would take every tap meant for the answers.
-        if (ui?.OverFade != null && !ui.IsShowing("TutorialDialog") && !ui.IsShowing("ReviewDialog"))
+        if (ui?.OverFade != null && !ui.IsShowing(IntroDialogName) && !ui.IsShowing("ReviewDialog"))
             ui.OverFade.enabled = false;
     }
+
+    /// <summary>The dialog the intro gate may open before the question.</summary>
+    protected virtual string IntroDialogName => "TutorialDialog";
 
     /// <summary>
     /// Before the question: at a stage's first section the tutorial until it has been seen (the question is set up
