@@ -50,6 +50,9 @@ public class MojiNextLayer : NextLayer
         _ => null,
     };
 
+    /// <summary>The answered section is marked played, so that the list's restart dialog continues after it.</summary>
+    protected override void OnAnswered(GameManager g) => GameManager.SetPlayStageIdAndSectionId(g.SelectStageNumber, g.CurrentSection);
+
     protected override void ShowAnswer(Section? section)
     {
         if (_useIllust == UseIllust.None) return;
