@@ -93,8 +93,7 @@ public class MojiNextLayer : NextLayer
 
     public override void OnPointerClickBtnList()
     {
-        if (GameManager.Instance is { _useStageSelectPage: true })
-            MojiScreenNames.NoteFallback(GetType().Name, "_useStageSelectPage", "the stage list shows");
+        MojiScreenNames.NoteListFallback(GetType().Name);
         base.OnPointerClickBtnList();
     }
 }
