@@ -125,6 +125,32 @@ public sealed class GachaRulesTests
         Assert.Equal("GachaNextLayer", run.Screen);
     }
 
+    [Fact]
+    public void The_second_grid_shown_from_its_layout_opens_the_owned_cells_and_leads_back_to_the_title()
+    {
+        using var run = Boot();
+        var g = BuildRun.Game;
+        g.AcquiredItem[1] = g.AcquiredItem[14] = true;
+        // no route names this grid: it is placed here from its layout, beside the scene's screens
+        var template = Engine.Resources.Load<Engine.GameObject>("screens/GachaCollectionLayer")!;
+        var grid = Engine.EngineObject.Instantiate(template, run.Find("Canvas/Layers")!.transform);
+        var layer = grid.GetComponent<GachaCollectionLayer>()!;
+        layer.Create();
+        layer.Initialize();
+        run.Step(2);
+        var cells = layer._listItems;
+        Assert.Equal(15, cells.Count);
+        Assert.Equal([1, 14], Enumerable.Range(0, 15).Where(i => cells[i].transform.Find("Back")!.gameObject.activeSelf));
+        Assert.Equal("item_02", cells[1].transform.Find("Back/Button")!.GetComponent<Engine.UI.Image>()!.sprite!.name);
+        layer.Initialize();
+        Assert.Equal(15, layer._listItems.Count);
+        BuildRun.Screens.SetLayer("GachaResultLayer");
+        run.Step(2);
+        var back = grid.transform.Find("btn_back")!.gameObject;
+        Assert.Same(back, Engine.EventSystems.UITestDriver.Tap(back));
+        run.WaitForScreen("EtokiTopLayer");
+    }
+
     private static GachaPlayLayer Draw => (GachaPlayLayer)BuildRun.Screens.GetLayer("GachaPlayLayer")!;
 
     private static EtokiRun Boot()
