@@ -27,14 +27,14 @@ public class MojiWindowTests
         {
             var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
             steps.WaitFor("### MojiTopLayer ready");
-            steps.ClickUntil((375, 535), "MojiTopLayer");                    // "ステージ一覧": the list at once
+            steps.ClickUntil((375, 535), "### MojiStageSelectLayer switched in"); // "ステージ一覧"
             steps.ClickUntil((375, 850), "### QuestionDialog shown");        // stage 1's row
             steps.ClickUntil((375, 560), "### play resumed");                // the question's "答える!"
             steps.ClickUntil((375, 748), "### MojiireLayer letters open");   // the title card
             steps.ClickUntil(TileNe, "### letter ね in slot 1");
             steps.ClickUntil(TileKo, "### letter こ in slot 2");
             steps.WaitFor("### MojiSelectionDialog shown");
-            steps.ClickUntil((525, 382), "MojiireLayer");                    // "これで答える": the clear screen
+            steps.ClickUntil((525, 382), "### MojiClearLayer switched in");  // "これで答える"
             steps.ClickUntil((375, 340), "### MojiNextLayer ready");         // "答えを見る"
             steps.ClickUntil((600, 218), "### QuestionDialog shown");        // "つぎへ": section 2's question
             steps.WaitFor("### MojiireLayer ready");
