@@ -29,6 +29,9 @@ public class LayerBase : MonoBehaviour
     public float LayerFadeTime => _fadeTime;
     public Canvas? TargetCanvas => _canvas;
 
+    /// <summary>True for a screen whose own bar takes the header's place: the header stays out of sight over it.</summary>
+    public virtual bool HasOwnHeader => false;
+
     /// <summary>The screen's class-point meter, or null.</summary>
     public PointMater? Point { get; protected set; }
 
@@ -43,6 +46,7 @@ public class LayerBase : MonoBehaviour
     public virtual void Initialize()
     {
         gameObject.SetActive(true);
+        if (HasOwnHeader && UIManager.Instance is { } ui) ui.IsHeader = false;
         GameManager.Instance?.CheckNetwork();
         var layers = LayerManager.Instance;
         if (layers != null) layers.FadeTime = _fadeTime;

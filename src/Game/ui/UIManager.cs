@@ -49,12 +49,15 @@ public class UIManager : SingletonComponent<UIManager>
     /// <summary>The header bar.</summary>
     public Header? HeaderBar => _header == null ? null : _header.GetComponent<Header>();
 
-    /// <summary>Slides the header bar in (true) or up out of sight (false) over <see cref="HeaderDispTime"/>.</summary>
+    /// <summary>Slides the header bar in (true) or up out of sight (false) over <see cref="HeaderDispTime"/>; it is not
+    /// shown over a screen that has its own header (<see cref="LayerBase.HasOwnHeader"/>).</summary>
     public bool IsHeader
     {
         set
         {
             if (_header == null) return;
+            // a screen with a bar of its own in the header's place keeps the header away (one back, one settings)
+            if (value && LayerManager.Instance?.CurrentLayer is { HasOwnHeader: true }) value = false;
             _header.transform.DOLocalMoveY(value ? HeaderShownY : HeaderHiddenY, HeaderDispTime);
         }
     }
