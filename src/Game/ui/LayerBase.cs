@@ -46,7 +46,7 @@ public class LayerBase : MonoBehaviour
     public virtual void Initialize()
     {
         gameObject.SetActive(true);
-        if (HasOwnHeader && UIManager.Instance is { } ui) ui.IsHeader = false;
+        ShowOrHideHeader();
         GameManager.Instance?.CheckNetwork();
         var layers = LayerManager.Instance;
         if (layers != null) layers.FadeTime = _fadeTime;
@@ -58,6 +58,24 @@ public class LayerBase : MonoBehaviour
             var etoki = EtokiManager.Instance;
             if (etoki != null) Point.SetParamater(etoki.ClassPoint);
         }
+    }
+
+    /// <summary>
+    /// A screen with its own bar puts the header away; a screen without one, reached by a plain switch from such a
+    /// screen, brings it back (a cross-fade sets the header itself at its end).
+    /// </summary>
+    private void ShowOrHideHeader()
+    {
+        if (UIManager.Instance is not { } ui) return;
+        if (HasOwnHeader)
+        {
+            ui.IsHeader = false;
+            return;
+        }
+        var layers = LayerManager.Instance;
+        if (layers == null || layers.Fade is { IsFading: true }) return;
+        if (layers.GetLayer(layers.PrevLayerName) is { HasOwnHeader: true } && layers.PrevLayerName != layers.LayerNanme)
+            ui.IsHeader = true;
     }
 
     /// <summary>Prepares the screen before a switch; empty here.</summary>

@@ -87,6 +87,9 @@ public class DateStageSelectLayer : LayerBase
         SetPointerClick("ButtonBox/btn_date", OnPointerClickDate);
     }
 
+    /// <summary>The screen's bar (back, settings and the rest) stands in the shared header's place.</summary>
+    public override bool HasOwnHeader => true;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -104,6 +107,7 @@ public class DateStageSelectLayer : LayerBase
         SetProfile(m.CurrentStageNumber % PageSize);
         SetButton(true);
         SetProgress();
+        Debug.Log("### DateStageSelectLayer shown");   // the list is filled: it takes taps from here
     }
 
     /// <summary>The 30 records of the side (Female: 30-59, Male: 0-29); records the document lacks stay empty.</summary>
