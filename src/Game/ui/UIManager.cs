@@ -56,10 +56,27 @@ public class UIManager : SingletonComponent<UIManager>
         set
         {
             if (_header == null) return;
-            // a screen with a bar of its own in the header's place keeps the header away (one back, one settings)
-            if (value && LayerManager.Instance?.CurrentLayer is { HasOwnHeader: true }) value = false;
+            if (LayerManager.Instance?.CurrentLayer is { HasOwnHeader: true })
+            {
+                PutHeaderAway();
+                return;
+            }
             _header.transform.DOLocalMoveY(value ? HeaderShownY : HeaderHiddenY, HeaderDispTime);
         }
+    }
+
+    /// <summary>
+    /// Takes the header out of sight at once: over a screen with a bar of its own in the header's place (one back,
+    /// one settings), so that no tap meets the header while it would slide away.
+    /// </summary>
+    private void PutHeaderAway()
+    {
+        if (_header == null) return;
+        var t = _header.transform;
+        t.DOKill();
+        var p = t.localPosition;
+        p.y = HeaderHiddenY;
+        t.localPosition = p;
     }
 
     /// <summary>Installs the header's back action.</summary>

@@ -98,6 +98,9 @@ public sealed class LinePlaythroughTests
         _run.Tap(P + "popup_choice/choice_2");
         _run.WaitForScreen("LineClearLayer");
         Assert.Equal(6, Game.CurrentSection);
+        // the clear screen, switched to from the chat without a cross-fade, has no bar of its own: the header is back
+        _run.StepSeconds(0.3f);
+        Assert.Equal(UIManager.HeaderShownY, _run.Find("Canvas/Header")!.transform.localPosition.y);
         _run.Next("LineClearLayer");
         _run.Next("LineNextLayer");
         _run.WaitForScreen("LinePlayLayer");
