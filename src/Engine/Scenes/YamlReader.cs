@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Engine.Scenes;
@@ -27,32 +26,45 @@ internal sealed class YamlReader
     private readonly string?[] _names = new string?[Names];
 
     // entries and items of the collections being read, as stacks; each collection takes an exact copy of its own
-    private readonly List<KeyValuePair<YamlNode, YamlNode>> _entries = new(64);
-    private readonly List<YamlNode> _items = new(64);
+    // (plain arrays: a popped slot is just overwritten later, the reader lives for one file)
+    private KeyValuePair<YamlNode, YamlNode>[] _entries = new KeyValuePair<YamlNode, YamlNode>[64];
+    private int _entryCount;
+    private YamlNode[] _items = new YamlNode[64];
+    private int _itemCount;
 
     private YamlReader(string text) { _s = text; _line = 1; }
 
     private bool HasKey(int from, string key)
     {
-        for (var i = from; i < _entries.Count; i++)
+        for (var i = from; i < _entryCount; i++)
             if (_entries[i].Key is YamlScalar s && string.Equals(s.Value, key, StringComparison.Ordinal)) return true;
         return false;
     }
 
     private YamlMap MakeMap(int line, int from)
     {
-        var entries = new KeyValuePair<YamlNode, YamlNode>[_entries.Count - from];
-        _entries.CopyTo(from, entries, 0, entries.Length);
-        _entries.RemoveRange(from, entries.Length);
+        var entries = _entries.AsSpan(from, _entryCount - from).ToArray();
+        _entryCount = from;
         return new YamlMap(line, entries);
     }
 
     private YamlList MakeList(int line, int from)
     {
-        var items = new YamlNode[_items.Count - from];
-        _items.CopyTo(from, items, 0, items.Length);
-        _items.RemoveRange(from, items.Length);
+        var items = _items.AsSpan(from, _itemCount - from).ToArray();
+        _itemCount = from;
         return new YamlList(line, items);
+    }
+
+    private void PushEntry(YamlNode key, YamlNode value)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[_entryCount++] = new KeyValuePair<YamlNode, YamlNode>(key, value);
+    }
+
+    private void PushItem(YamlNode item)
+    {
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_itemCount++] = item;
     }
 
     /// <summary>
@@ -161,7 +173,7 @@ internal sealed class YamlReader
     private YamlMap BlockMap(int indent)
     {
         var line = _line;
-        var from = _entries.Count;
+        var from = _entryCount;
         while (true)
         {
             var key = Scalar(block: true, out var isKey);
@@ -184,7 +196,7 @@ internal sealed class YamlReader
                 if (c == '-' && Blank(Peek(1))) throw GiveUp.Instance;
                 value = BlockNode(Column, indent, inline: true);
             }
-            _entries.Add(new KeyValuePair<YamlNode, YamlNode>(key, value));
+            PushEntry(key, value);
             if (AtEnd || Column < indent) return MakeMap(line, from);
             if (Column > indent) throw GiveUp.Instance;
             if (Peek() == '-' && Blank(Peek(1))) throw GiveUp.Instance;
@@ -194,7 +206,7 @@ internal sealed class YamlReader
     private YamlList BlockList(int indent)
     {
         var line = _line;
-        var from = _items.Count;
+        var from = _itemCount;
         while (true)
         {
             // at the '-'
@@ -207,7 +219,7 @@ internal sealed class YamlReader
                 item = !AtEnd && Column > indent ? BlockNode(Column, indent) : new YamlScalar("", false, dashLine);
             }
             else item = BlockNode(Column, indent);
-            _items.Add(item);
+            PushItem(item);
             if (AtEnd || Column < indent) return MakeList(line, from);
             if (Column > indent) throw GiveUp.Instance;
             if (!(Peek() == '-' && Blank(Peek(1)))) return MakeList(line, from); // a list that is a mapping value at the key's indent
@@ -222,7 +234,7 @@ internal sealed class YamlReader
         var open = _s[_pos++];
         if (open == '[')
         {
-            var from = _items.Count;
+            var from = _itemCount;
             FlowSpace(blockIndent);
             if (Peek() == ']') { _pos++; return MakeList(line, from); }
             while (true)
@@ -231,7 +243,7 @@ internal sealed class YamlReader
                 FlowSpace(blockIndent);
                 var c = Peek();
                 if (c == ':') throw GiveUp.Instance; // a single-pair mapping inside a list
-                _items.Add(item);
+                PushItem(item);
                 _pos++;
                 if (c == ']') return MakeList(line, from);
                 if (c != ',') throw GiveUp.Instance;
@@ -239,7 +251,7 @@ internal sealed class YamlReader
                 if (Peek() is ']' or ',') throw GiveUp.Instance;
             }
         }
-        var first = _entries.Count;
+        var first = _entryCount;
         FlowSpace(blockIndent);
         if (Peek() == '}') { _pos++; return MakeMap(line, first); }
         while (true)
@@ -256,7 +268,7 @@ internal sealed class YamlReader
             YamlNode value;
             if (Peek() is ',' or '}') value = new YamlScalar("", false, _line);
             else value = FlowValue(blockIndent);
-            _entries.Add(new KeyValuePair<YamlNode, YamlNode>(key, value));
+            PushEntry(key, value);
             FlowSpace(blockIndent);
             c = Peek();
             _pos++;
@@ -323,24 +335,33 @@ internal sealed class YamlReader
         return new YamlScalar(value, quoted, line);
     }
 
-    private static readonly SearchValues<char> BlockStops = SearchValues.Create("\n:#");
-    private static readonly SearchValues<char> FlowStops = SearchValues.Create("\n:#,[]{}");
+    // characters that may end a plain scalar: 1 in a block, 2 in a flow collection (scalars are short: a table beats a vector search)
+    private static readonly byte[] Stops = MakeStops();
+
+    private static byte[] MakeStops()
+    {
+        var t = new byte[128];
+        foreach (var c in "\n:#") t[c] = 3;
+        foreach (var c in ",[]{}") t[c] = 2;
+        return t;
+    }
 
     private string Plain(bool block, out bool isKey)
     {
         isKey = false;
         var start = _pos;
         var p = start;
-        var stops = block ? BlockStops : FlowStops;
+        var s = _s;
+        var mask = block ? 1 : 2;
+        var stops = Stops;
         while (true)
         {
-            var next = _s.AsSpan(p).IndexOfAny(stops);
-            p = next < 0 ? _s.Length : p + next;
-            if (p >= _s.Length) break;
-            var c = _s[p];
+            while (p < s.Length && (s[p] >= 128 || (stops[s[p]] & mask) == 0)) p++;
+            if (p >= s.Length) break;
+            var c = s[p];
             if (c == ':')
             {
-                var after = p + 1 < _s.Length ? _s[p + 1] : '\n';
+                var after = p + 1 < s.Length ? s[p + 1] : '\n';
                 if (after is ' ' or '\n')
                 {
                     isKey = block;
@@ -350,11 +371,11 @@ internal sealed class YamlReader
                 p++;
                 continue;
             }
-            if (c == '#' && _s[p - 1] != ' ') { p++; continue; }
+            if (c == '#' && s[p - 1] != ' ') { p++; continue; }
             break;
         }
         var end = p;
-        while (end > start && _s[end - 1] == ' ') end--;
+        while (end > start && s[end - 1] == ' ') end--;
         if (end == start) throw GiveUp.Instance;
         _pos = isKey ? p : end;
         return Intern(start, end - start);

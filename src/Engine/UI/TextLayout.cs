@@ -152,7 +152,7 @@ internal sealed class TextLayout
             if (i > lineStart && CanBreakBefore(i)) lastBreak = i;
             if (wrap && i > lineStart && x + ch.Advance > width - indent + 0.01f && !IsSpace(ch.Cp))
             {
-                var at = lastBreak > lineStart ? PhraseBreak(lineStart, lastBreak) : i;
+                var at = lastBreak > lineStart ? PhraseBreak(lineStart, lastBreak, width - (hanging < width * 0.5f ? hanging : 0f)) : i;
                 AddLine(lineStart, at, baseSize, indent);
                 lineStart = at; lastBreak = -1;
                 // the wrapped lines of a list item hang under its text, unless that leaves no room
@@ -258,9 +258,10 @@ internal sealed class TextLayout
     internal const int PhraseReach = 10;
 
     // A Japanese line that would wrap inside a word ("…ちょうせ" / "んできます。") wraps at the best phrase boundary
-    // among the last PhraseReach characters instead, keeping more than ShortLine characters; a boundary below the
-    // best (not after punctuation) is taken only when the line keeps at least half of its characters.
-    private int PhraseBreak(int start, int at)
+    // among the last PhraseReach characters instead, keeping more than ShortLine characters and at least half of its
+    // characters; a break after punctuation may keep less when the rest of the paragraph then fits on the next line
+    // (<paramref name="nextWidth"/>), so the move never costs a line.
+    private int PhraseBreak(int start, int at, float nextWidth)
     {
         if (!IsCjk(_chars[at].Cp) || !IsCjk(_chars[at - 1].Cp)) return at;
         var best = at; var bestScore = PhraseBoundary(at);
@@ -268,15 +269,26 @@ internal sealed class TextLayout
         {
             if (!CanBreakBefore(b)) continue;
             var score = PhraseBoundary(b);
-            if (score < BestBoundary && 2 * (b - start) < at - start) continue;
+            if (2 * (b - start) < at - start && (score < BestBoundary || RestWidth(b) > nextWidth + 0.01f)) continue;
             if (score > bestScore) { bestScore = score; best = b; }
         }
         return best;
     }
 
+    // Width of the paragraph from i to its end (the next hard break), trailing spaces left out.
+    private float RestWidth(int i)
+    {
+        var end = i;
+        while (end < _chars.Count && _chars[end].Cp != '\n') end++;
+        while (end > i && IsSpace(_chars[end - 1].Cp)) end--;
+        var w = 0f;
+        for (var k = i; k < end; k++) w += _chars[k].Advance;
+        return w;
+    }
+
     // 3: after closing punctuation or a space; 2: kana before a kanji or katakana word, or after a case particle that
-    // follows a word (を; は が へ で と も に after a katakana word or a kanji compound); 1: after one of those
-    // particles that follows kana or a lone kanji, which may be inside a word ("さが|す", "足も|と"); 0: any other break
+    // follows a word (を; は が へ で と も に after a kanji or katakana word); 1: after one of those particles that
+    // follows kana, or も / が after a lone kanji, which may be inside a word ("さが|す", "足も|と"); 0: any other break
     internal const int BestBoundary = 3;
 
     private int PhraseBoundary(int i)
@@ -291,9 +303,10 @@ internal sealed class TextLayout
         if (prev == 'を') return 2;
         if (prev is 'は' or 'が' or 'へ' or 'で' or 'と' or 'も' or 'に')
         {
-            // after kana, or after a lone kanji, the kana may still be inside the word ("さがす", "足もと", "手がかり")
+            // after kana, or も / が after a lone kanji, the kana may still be inside the word ("さがす", "足もと",
+            // "手がかり"); に, で and the others after a lone kanji ("中に", "上で") end a phrase
             var word = _chars[i - 2].Cp;
-            var lone = IsKanji(word) && (i < 3 || !IsKanji(_chars[i - 3].Cp));
+            var lone = prev is 'も' or 'が' && IsKanji(word) && (i < 3 || !IsKanji(_chars[i - 3].Cp));
             return IsHiragana(word) || lone ? 1 : 2;
         }
         return 0;

@@ -43,6 +43,7 @@ public class TextLayoutTests
     [InlineData("キッチンで、なくした鍵をさがしています。", 320, "キッチンで、|なくした鍵をさがしています。")]   // not "…さがし|ています。"
     [InlineData("リビングに小さなお客さんがいます。", 320, "リビングに小さな|お客さんがいます。")]   // お stays with its word
     [InlineData("ネズミはスタンドライトの足もとにかくれていました。", 300, "ネズミはスタンドライトの|足もとにかくれていました。")]   // not "足も|と"
+    [InlineData("手がかりは、いつも絵の中にかくれています。", 260, "手がかりは、いつも絵の中に|かくれています。")]   // not "絵の|中に"; after 、 would cost a line
     [InlineData("あいうえおかきくけこさしすせそ1つえらぶ", 320, "あいうえおかきくけこさしすせそ|1つえらぶ")]   // a number keeps its counter
     [InlineData("あいうえおかき鍵くけこさしすせそたちつてとなに", 320, "あいうえおかき鍵くけこさしすせそ|たちつてとなに")]   // before 鍵 the line would keep less than half
     [InlineData("あいうえお、かきくけこさしすせそ", 200, "あいうえお、|かきくけこさしすせそ")]

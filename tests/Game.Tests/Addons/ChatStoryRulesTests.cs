@@ -110,6 +110,29 @@ public sealed class ChatStoryRulesTests
         Assert.Equal(0, ((ChatPlayLayer)BuildRun.Screens.GetLayer("ChatPlayLayer")!).ChatCount);
     }
 
+    [Fact]
+    public void The_review_request_comes_once_the_chat_was_shown_more_often_than_the_review_count()
+    {
+        using var run = new EtokiRun("etoki-chat");
+        run.WaitForScreen("EtokiTopLayer");
+        RemoteDataManager.remoteData!.Status!.ReviewCount = 2;
+        var asked = new List<bool>();
+        for (var show = 0; show < 4; show++)
+        {
+            Enter(run);
+            run.StepSeconds(0.6f);
+            asked.Add(BuildRun.Ui.IsShowing("ReviewDialog"));
+            if (asked[^1]) run.Close("ReviewDialog");
+        }
+        Assert.Equal([false, false, true, false], asked);
+
+        // a player who has reviewed is not asked again
+        BuildRun.Game.IsReviewDone = true;
+        for (var show = 0; show < 3; show++) Enter(run);
+        run.StepSeconds(0.6f);
+        Assert.False(BuildRun.Ui.IsShowing("ReviewDialog"));
+    }
+
     private static void StagePlayStartCover()
     {
         var cover = BuildRun.Ui.OverFade!;

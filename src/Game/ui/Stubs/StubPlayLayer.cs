@@ -35,8 +35,8 @@ public abstract class StubPlayLayer : LayerBase
         : layers.LayerNames.Contains(PictureList) ? PictureList
         : "TopLayer";
 
-    /// <summary>The picture-riddle play screen and list, where the add-on screens hand play back.</summary>
-    public const string PicturePlay = "EtokiPlayLayer", PictureList = "EtokiStageSelectLayer";
+    /// <summary>The picture-riddle list.</summary>
+    public const string PictureList = "EtokiStageSelectLayer";
 
     /// <summary>The state a showing found: stage, section, furthest section, the carried flags, and whether the screen was prepared for it.</summary>
     public readonly record struct Entry(int Stage, int Section, int LastCompletedSection, bool IsRetry, bool IsNext, bool Prepared);
@@ -47,28 +47,6 @@ public abstract class StubPlayLayer : LayerBase
     private bool _prepared;
 
     public override void PreInitialize() => _prepared = true;
-
-    /// <summary>
-    /// Hands play to the picture-riddle screen as an add-on screen's end does: a pending story (section −1) gives way
-    /// to the stage's first section, the continue point is stored, the play screen is prepared and 0.1 s later shown
-    /// by a cross-fade with the header, as the continuation of a "next".
-    /// </summary>
-    protected void HandPlayBack()
-    {
-        var gm = GameManager.Instance;
-        var layers = LayerManager.Instance;
-        if (gm == null || layers == null) return;
-        if (gm.CurrentSection < 0) gm.CurrentSection = 0;
-        gm.SaveLastStage();
-        gm.SaveLastSection();
-        layers.PreInitialize(PicturePlay);
-        DOTween.Sequence().SetTarget(this).AppendInterval(0.1f).AppendCallback(() =>
-        {
-            gm.IsRetry = false;
-            gm.IsNext = true;
-            layers.ChangeLayer(PicturePlay, true);
-        });
-    }
 
     protected virtual bool BackCrossFades => true;
 
