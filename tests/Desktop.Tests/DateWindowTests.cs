@@ -12,6 +12,8 @@ public class DateWindowTests
 
     private const int W = 450, H = 800;
 
+    private static (float x, float y) C(float cx, float cy) => (cx + 375, cy + 667);
+
     private static (byte r, byte g, byte b) At(StbImageSharp.ImageResult img, float cx, float cy)
     {
         var (x, y) = WindowDriver.ToWindow(cx + 375, cy + 667, W, H);
@@ -23,16 +25,15 @@ public class DateWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        // no frame limit to race: the steps wait on the log, and the run ends by a quit signal with its last frame
         var window = new BuildWindow("date", "date-list") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(120) }
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### DateTopLayer ready");
-            steps.WaitFor("### opening flip-book done");                  // it covers the title at start-up
-            steps.ClickUntil((375, 667 - 130), "Data Check");               // "男の子とデート"
-            steps.WaitFor("### DateStageSelectLayer shown");
+            steps.WaitFor("### opening flip-book done");                       // it covers the title at start-up
+            steps.ClickUntil(C(0, -130), "Data Check");                        // a start button
+            steps.WaitFor("### DateStageSelectLayer switched in");             // the partner list, 0.1 s later
             steps.Quit();
         });
         bool Coral((byte r, byte g, byte b) c) => c.r > 200 && c.g < 160 && c.b < 140;

@@ -107,7 +107,6 @@ public class DateStageSelectLayer : LayerBase
         SetProfile(m.CurrentStageNumber % PageSize);
         SetButton(true);
         SetProgress();
-        Debug.Log("### DateStageSelectLayer shown");   // the list is filled: it takes taps from here
     }
 
     /// <summary>The 30 records of the side (Female: 30-59, Male: 0-29); records the document lacks stay empty.</summary>
