@@ -29,9 +29,6 @@ public class LayerBase : MonoBehaviour
     public float LayerFadeTime => _fadeTime;
     public Canvas? TargetCanvas => _canvas;
 
-    /// <summary>True for a screen whose own bar takes the header's place: the header stays out of sight over it.</summary>
-    public virtual bool HasOwnHeader => false;
-
     /// <summary>The screen's class-point meter, or null.</summary>
     public PointMater? Point { get; protected set; }
 
@@ -67,21 +64,22 @@ public class LayerBase : MonoBehaviour
     private void ShowOrHideHeader()
     {
         if (UIManager.Instance is not { } ui) return;
-        if (HasOwnHeader)
+        if (HasOwnBar)
         {
             ui.IsHeader = false;
             return;
         }
         var layers = LayerManager.Instance;
         if (layers == null || layers.Fade is { IsFading: true }) return;
-        if (layers.GetLayer(layers.PrevLayerName) is { HasOwnHeader: true } && layers.PrevLayerName != layers.LayerNanme)
+        if (layers.GetLayer(layers.PrevLayerName) is { HasOwnBar: true } && layers.PrevLayerName != layers.LayerNanme)
             ui.IsHeader = true;
     }
 
     /// <summary>Prepares the screen before a switch; empty here.</summary>
     public virtual void PreInitialize() { }
 
-    /// <summary>True for a screen that shows its own bar (title, back, settings) in place of the app header.</summary>
+    /// <summary>True for a screen that shows its own bar (title, back, settings) in place of the app header: the header
+    /// stays out of sight over it.</summary>
     public virtual bool HasOwnBar => false;
 
     public void InitializeAdvertisement()

@@ -50,13 +50,13 @@ public class UIManager : SingletonComponent<UIManager>
     public Header? HeaderBar => _header == null ? null : _header.GetComponent<Header>();
 
     /// <summary>Slides the header bar in (true) or up out of sight (false) over <see cref="HeaderDispTime"/>; it is not
-    /// shown over a screen that has its own header (<see cref="LayerBase.HasOwnHeader"/>).</summary>
+    /// shown over a screen that has its own header (<see cref="LayerBase.HasOwnBar"/>).</summary>
     public bool IsHeader
     {
         set
         {
             if (_header == null) return;
-            if (LayerManager.Instance?.CurrentLayer is { HasOwnHeader: true })
+            if (LayerManager.Instance?.CurrentLayer is { HasOwnBar: true })
             {
                 PutHeaderAway();
                 return;

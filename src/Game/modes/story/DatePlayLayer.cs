@@ -91,7 +91,7 @@ public class DatePlayLayer : LayerBase
     }
 
     /// <summary>The screen's bar (back, settings and the rest) stands in the shared header's place.</summary>
-    public override bool HasOwnHeader => true;
+    public override bool HasOwnBar => true;
 
     public override void Initialize()
     {

@@ -140,7 +140,7 @@ public class LinePlayLayer : LayerBase
     }
 
     /// <summary>The chat's bar (back, story title, hint, settings) stands in the shared header's place.</summary>
-    public override bool HasOwnHeader => true;
+    public override bool HasOwnBar => true;
 
     public override void PreInitialize() { }
 

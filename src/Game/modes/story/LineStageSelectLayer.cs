@@ -45,7 +45,7 @@ public class LineStageSelectLayer : LayerBase
     public bool IsClicked => _onClicked;
 
     /// <summary>The list's bar (back, title, settings) stands in the shared header's place.</summary>
-    public override bool HasOwnHeader => true;
+    public override bool HasOwnBar => true;
 
     public override void Create()
     {
