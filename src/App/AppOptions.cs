@@ -20,6 +20,7 @@ public sealed class AppOptions
     public string? AdDemo { get; set; }
     public bool ProbeStartup { get; set; }
     public bool EmptyWindow { get; set; }
+    public bool TraceInput { get; set; }
     public bool Help { get; set; }
     public string? HouseAdUrl { get; set; }
 
@@ -43,6 +44,7 @@ public sealed class AppOptions
           --probe-startup     print the time to the first title frame and quit (for bench/)
           --empty-window      print the time to the first frame of an empty window and quit (for bench/)
           --ad-demo KIND      show one placeholder ad over an empty screen: banner, rewarded or interstitial
+          --trace-input       log each pointer press, held move and release the window hands the game
           --help              this text
         """;
 
@@ -96,6 +98,7 @@ public sealed class AppOptions
                         break;
                     case "--probe-startup": o.ProbeStartup = true; break;
                     case "--empty-window": o.EmptyWindow = true; break;
+                    case "--trace-input": o.TraceInput = true; break;
                     case "--size":
                     {
                         var parts = Next().Split('x', 'X');

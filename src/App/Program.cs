@@ -48,7 +48,7 @@ public static class Program
         {
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
-        }, boot, drawList, new DesktopInput());
+        }, boot, drawList, new DesktopInput(options.TraceInput));
         if (options.ProbeStartup) StartupProbe.Attach(host, () => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == "TopLayer");
         host.Run();
         return 0;

@@ -24,6 +24,8 @@ public static class AppRunner
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir"); psi.ArgumentList.Add(dataDir);
+        // the window logs the pointer input it reads, so that drivers wait for it (LogSteps) instead of guessing frame times
+        psi.ArgumentList.Add("--trace-input");
         psi.Environment["DISPLAY"] = display.Display!;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         var output = new System.Text.StringBuilder();

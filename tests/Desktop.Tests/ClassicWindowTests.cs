@@ -79,7 +79,7 @@ public class ClassicWindowTests
         var window = ReturningPlayer("classic-start", 1200);
         var img = window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### TopLayer ready");
             steps.ClickUntil((375, 667), "Data Check");
         });

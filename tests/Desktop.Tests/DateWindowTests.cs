@@ -12,6 +12,8 @@ public class DateWindowTests
 
     private const int W = 450, H = 800;
 
+    private static (float x, float y) C(float cx, float cy) => (cx + 375, cy + 667);
+
     private static (byte r, byte g, byte b) At(StbImageSharp.ImageResult img, float cx, float cy)
     {
         var (x, y) = WindowDriver.ToWindow(cx + 375, cy + 667, W, H);
@@ -23,24 +25,16 @@ public class DateWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = new BuildWindow("date", "date-list") { Frames = 1500, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(90) }
+        var window = new BuildWindow("date", "date-list") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(120) }
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var until = DateTime.UtcNow.AddSeconds(20);
-            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
-            // the start-up flip-book covers the title for about ten seconds
-            Thread.Sleep(12000);
-            var (x, y) = window.ToWindow(0, -130);
-            for (var attempt = 0; attempt < 8 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
-            {
-                WindowDriver.Click(_display, id, x, y);
-                Thread.Sleep(1000);
-            }
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
+            steps.WaitFor("### DateTopLayer ready");
+            steps.ClickUntil(C(0, -130), "Data Check");                        // a start button
+            steps.WaitFor("### DateStageSelectLayer switched in");             // the partner list, 0.1 s later
+            steps.Quit();
         });
-        Assert.True(window.LogHas("Data Check"), "the start never ran; the log:\n"
-            + string.Join("\n", File.ReadAllLines(window.LogFile).TakeLast(15)));
         bool Coral((byte r, byte g, byte b) c) => c.r > 200 && c.g < 160 && c.b < 140;
         bool Grey((byte r, byte g, byte b) c) => Math.Abs(c.r - c.g) < 30 && Math.Abs(c.g - c.b) < 40 && c.r > 120 && c.r < 220;
         Assert.True(Coral(At(img, -250, -478)), $"chat button {At(img, -250, -478)}");

@@ -15,32 +15,27 @@ public class DragVariantWindowTests
     // canvas points from the canvas centre, as the layouts give them, for the log steps (origin bottom left)
     private static (float x, float y) C(float cx, float cy) => (cx + 375, cy + 667);
 
-    private static void DragIcon(BuildWindow window, string id, DisplayFixture display, (float x, float y) icon, (float x, float y) to) =>
-        WindowDriver.Drag(display, id, window.ToWindow(icon.x, icon.y), window.ToWindow(to.x, to.y));
-
     [SkippableFact]
     public void Itemshinri_a_real_drag_is_photographed_in_the_fitted_block_and_the_result_follows()
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = new BuildWindow("itemshinri", "itemshinri-drag") { Frames = 20000, Timeout = TimeSpan.FromSeconds(150) }
+        var window = new BuildWindow("itemshinri", "itemshinri-drag") { Frames = 100_000, Timeout = TimeSpan.FromSeconds(150) }
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var shot = Path.Combine(window.DataDir, "ScreenShot.png");
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var steps = new LogSteps(window, p, _display, id);
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### ItemShinriTopLayer ready");
             steps.ClickUntil(C(0, -20), "### TutorialDialog shown");             // start: the card and the how-to dialog
             steps.ClickUntil(C(312, 262), "### play resumed");                    // the how-to dialog's close
             steps.ClickUntil(C(0, 0), "### QuestionDialog shown");                // the card's close runs the question step
             steps.ClickUntil(C(0, -108), "### play resumed");                     // the question dialog's button
-            DragIcon(window, id, _display, (-85, -250), (0, 150));                // the coin onto the middle of the picture
-            steps.WaitFor("On Collision Enter 2D");
+            steps.DragUntil(C(-85, -250), C(0, 150), "On Collision Enter 2D");  // the coin onto the middle of the picture
             steps.ClickUntil(C(-150, -365), "### ScreenShot Path = " + shot);     // Yes: the photograph 0.1 s later
             steps.WaitFor("### ItemShinriConfirmLayer set");
             steps.ClickUntil(C(0, -60), "### ItemShinriNextLayer ready");         // the result button
-            System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])?.WaitForExit();
+            steps.Quit();
         }, "--build", window.Build, "--frames", window.Frames.ToString());
         Assert.True(run.ExitCode == 0, run.Output);
 
@@ -63,22 +58,20 @@ public class DragVariantWindowTests
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
-        var window = new BuildWindow("item", "item-drag") { Frames = 20000, Timeout = TimeSpan.FromSeconds(150) }
+        var window = new BuildWindow("item", "item-drag") { Frames = 100_000, Timeout = TimeSpan.FromSeconds(150) }
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var steps = new LogSteps(window, p, _display, id);
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### ItemTopLayer ready");
-            steps.ClickUntil(C(0, -20), "Data Check");                            // start: the card
+            steps.ClickUntil(C(0, -20), "### PlayTitleLayer shown");              // start: the card
             steps.ClickUntil(C(0, 0), "### QuestionDialog shown");                // the card's close runs the question step
             steps.ClickUntil(C(0, -108), "### play resumed");
             // the key (slot 3) onto its place on the counter: picture pixel (544, 518) of the 750 × 800 picture at 0.8
-            DragIcon(window, id, _display, (0, -250), ((544 - 375) * 0.8f, 150 + (400 - 518) * 0.8f));
-            steps.WaitFor("On Collision Enter 2D");
+            steps.DragUntil(C(0, -250), C((544 - 375) * 0.8f, 150 + (400 - 518) * 0.8f), "On Collision Enter 2D");
             steps.ClickUntil(C(-150, -365), "### ItemClearLayer set");            // Yes: judged, the clear screen
             steps.ClickUntil(C(0, -330), "### ItemNextLayer ready");              // next: the answer page
-            System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])?.WaitForExit();
+            steps.Quit();
         }, "--build", window.Build, "--frames", window.Frames.ToString());
         Assert.True(run.ExitCode == 0, run.Output);
         var events = File.ReadAllLines(Path.Combine(window.DataDir, "analytics.jsonl"))

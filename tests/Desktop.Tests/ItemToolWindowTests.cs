@@ -26,7 +26,7 @@ public class ItemToolWindowTests
         var run = AppRunner.Run(_display, window.DataDir, window.Timeout, p =>
         {
             // each click comes once the screen it hits takes taps, as the log tells
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### ItemToolStageSelectLayer ready");
             steps.ClickUntil((375, 667 + 145), "Play stage 1 section 1");   // the first row
             steps.WaitFor("ItemToolStageSelectLayer");                       // the play screen with its title card

@@ -24,7 +24,7 @@ public class LineWindowTests
             .WithPrefs(new Dictionary<string, int> { ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### LineTopLayer ready");
             steps.ClickUntil((375, 668), "chat: row 1 of 12");            // "はじめる"
             steps.WaitFor("### LinePlayLayer ready");

@@ -4,8 +4,11 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Drives a running window step by step on its log: each step waits for a message that comes after the one the last
-/// step waited for, so a screen's name logged again later is told apart from its first time. The time-outs only bound
-/// a hung run; no step waits a fixed time.
+/// step waited for, so a screen's name logged again later is told apart from its first time. Pointer input waits on
+/// the window's input trace ("pointer down at …", "pointer held at …", "pointer up at …", logged as a frame reads
+/// the pointer): the button goes down only once the pointer is there, the pointer moves on only once the frame has
+/// seen it pressed or at its last place, and lets go only once the frame has seen it at the end, however slow the
+/// frames are. The time-outs only bound a hung run; no step waits a fixed time.
 /// </summary>
 public sealed class LogSteps
 {
@@ -15,6 +18,7 @@ public sealed class LogSteps
     private readonly DisplayFixture _display;
     private readonly string _windowId;
     private int _next;
+    private int _pointerNext;
 
     public LogSteps(BuildWindow window, Process process, DisplayFixture display, string windowId)
         : this(window.LogMessages, window.Width, window.Height, process, display, windowId) { }
@@ -27,7 +31,7 @@ public sealed class LogSteps
 
     /// <summary>Steps on the log file of a run in a data folder.</summary>
     public static LogSteps InDataFolder(string dataDir, int width, int height, Process process, DisplayFixture display) =>
-        new(() => BuildWindow.ReadLog(Path.Combine(dataDir, "log.txt")), width, height, process, display, WindowDriver.WaitForWindow(display));
+        new(() => BuildWindow.ReadLog(Path.Combine(dataDir, "log.txt")), width, height, process, display, WindowDriver.WaitForWindow(display, process));
 
     private bool Seen(string message)
     {
@@ -50,7 +54,7 @@ public sealed class LogSteps
         return Seen(message);
     }
 
-    private string Tail() => string.Join("\n", _messages().Skip(Math.Max(0, _next - 3)).Take(40));
+    private string Tail() => string.Join("\n", _messages().Skip(Math.Max(0, _next - 3)).Take(60));
 
     /// <summary>Whether the message came after the last step's (without moving on).</summary>
     public bool SeenSinceLastStep(string message) => _messages().IndexOf(message, _next) >= 0;
@@ -59,16 +63,64 @@ public sealed class LogSteps
     public void WaitFor(string message, double seconds = 90) =>
         Assert.True(WaitSeen(message, seconds), $"\"{message}\" never came; the log from the last step:\n{Tail()}");
 
+    // Waits for the window's next trace line of this kind (its own place in the log: the lines a press leads to may
+    // come before the release's trace line, and the steps still see them).
+    private void WaitPointer(string what, double seconds = 120)
+    {
+        var prefix = $"pointer {what} at ";
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var exited = _process.HasExited;
+            var messages = _messages();
+            var i = messages.FindIndex(_pointerNext, m => m.StartsWith(prefix, StringComparison.Ordinal));
+            if (i >= 0) { _pointerNext = i + 1; return; }
+            Assert.False(exited || DateTime.UtcNow >= until,
+                $"the window never read the pointer {what}; the log from the last step:\n{Tail()}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>A press and release at a window pixel, each one read by a frame before the next.</summary>
+    private void Click(int x, int y)
+    {
+        WindowDriver.Point(_display, _windowId, x, y);
+        WindowDriver.ButtonDown(_display);
+        WaitPointer("down");
+        WindowDriver.ButtonUp(_display);
+        WaitPointer("up");
+    }
+
+    /// <summary>A press at one window pixel, moves in <paramref name="steps"/> steps to another and the release there.</summary>
+    private void Drag((int x, int y) from, (int x, int y) to, int steps = 10)
+    {
+        WindowDriver.Point(_display, _windowId, from.x, from.y);
+        WindowDriver.ButtonDown(_display);
+        WaitPointer("down");
+        var last = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = (x: from.x + (to.x - from.x) * i / steps, y: from.y + (to.y - from.y) * i / steps);
+            if (at == last) continue;
+            WindowDriver.Point(_display, _windowId, at.x, at.y);
+            WaitPointer("held");
+            last = at;
+        }
+        WindowDriver.ButtonUp(_display);
+        WaitPointer("up");
+    }
+
     /// <summary>
-    /// Clicks the canvas point (origin bottom left) and waits for the message the click leads to; a click the window
-    /// lost is repeated, long after, so that a slow answer to the first one is not taken for a lost click.
+    /// Clicks the canvas point (origin bottom left) and waits for the message the click leads to; a click the screen
+    /// did not take yet (still fading in, say) is repeated, long after, so that a slow answer to the first one is not
+    /// taken for an ignored click.
     /// </summary>
-    public void ClickUntil((float x, float y) canvas, string message, int tries = 3, double seconds = 20)
+    public void ClickUntil((float x, float y) canvas, string message, int tries = 3, double seconds = 30)
     {
         var (x, y) = WindowDriver.ToWindow(canvas.x, canvas.y, _width, _height);
         for (var i = 0; i < tries; i++)
         {
-            WindowDriver.Click(_display, _windowId, x, y);
+            Click(x, y);
             if (WaitSeen(message, seconds)) return;
             if (_process.HasExited) break;
         }
@@ -77,20 +129,24 @@ public sealed class LogSteps
 
     /// <summary>
     /// A real drag from one canvas point to another (origin bottom left), repeated, long after, when the message it
-    /// leads to never comes (the window lost it).
+    /// leads to never comes (the screen did not take it yet).
     /// </summary>
-    public void DragUntil((float x, float y) from, (float x, float y) to, string message, int tries = 3, double seconds = 20)
+    public void DragUntil((float x, float y) from, (float x, float y) to, string message, int tries = 3, double seconds = 30)
     {
         var a = WindowDriver.ToWindow(from.x, from.y, _width, _height);
         var b = WindowDriver.ToWindow(to.x, to.y, _width, _height);
         for (var i = 0; i < tries; i++)
         {
-            WindowDriver.Drag(_display, _windowId, a, b);
+            Drag(a, b);
             if (WaitSeen(message, seconds)) return;
             if (_process.HasExited) break;
         }
         Assert.Fail($"\"{message}\" never came after the drags from {from} to {to}; the log from the last step:\n{Tail()}");
     }
+
+    /// <summary>A real drag from one canvas point to another (origin bottom left), once.</summary>
+    public void Drag((float x, float y) from, (float x, float y) to) =>
+        Drag(WindowDriver.ToWindow(from.x, from.y, _width, _height), WindowDriver.ToWindow(to.x, to.y, _width, _height));
 
     /// <summary>Ends the run from outside, as a quit signal does; the app writes its last frame when asked and exits 0.</summary>
     public void Quit() => Process.Start("kill", ["-TERM", _process.Id.ToString()])?.WaitForExit();

@@ -27,17 +27,10 @@ public class NovelWindowTests
             .WithPrefs(new Dictionary<string, int> { ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
-            var until = DateTime.UtcNow.AddSeconds(20);
-            // the splash logs its name when it hands over to the title
-            while (DateTime.UtcNow < until && !window.LogHas("SplashLayer")) Thread.Sleep(100);
-            Thread.Sleep(1500);
-            var (x, y) = window.ToWindow(0, 0);
-            for (var attempt = 0; attempt < 5 && !window.LogHas("Data Check") && !p.HasExited; attempt++)
-            {
-                WindowDriver.Click(_display, id, x, y);
-                Thread.Sleep(800);
-            }
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
+            steps.WaitFor("### NovelTopLayer ready");              // the title's cover is off
+            steps.ClickUntil((375, 667), "Data Check");            // the start
+            steps.WaitFor("### NovelTopDialog shown");             // the intro; its story types on until the last frame
         });
         Assert.True(window.LogHas("### NovelTopDialog shown"), "the intro never came up; the log:\n"
             + string.Join("\n", File.ReadAllLines(window.LogFile).TakeLast(15)));

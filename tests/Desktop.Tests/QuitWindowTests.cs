@@ -36,7 +36,7 @@ public class QuitWindowTests
         args.AddRange(ending == "frames" ? ["--frames", "2400"] : ["--frames", "100000"]);
         var r = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(150), p =>
         {
-            var id = WindowDriver.WaitForWindow(_display);
+            var id = WindowDriver.WaitForWindow(_display, p);
             AnswerTheFirstSectionRight(window, id, p);
             switch (ending)
             {

@@ -29,7 +29,7 @@ public class QuizWindowTests
             .WithPrefs(new Dictionary<string, int> { ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0 });
         var img = window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### QuizTopLayer ready");
             steps.ClickUntil((375, 667), "Data Check");                        // start
             steps.ClickUntil((375, 822), "Play stage 1 section 1");            // the list's first row

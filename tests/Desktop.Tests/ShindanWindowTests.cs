@@ -29,7 +29,7 @@ public class ShindanWindowTests
         var window = new BuildWindow("shindan", "shindan-test") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(240) };
         window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### ShindanTopLayer ready");
             steps.ClickUntil((375, 667), "Data Check");                         // start
             steps.ClickUntil((375, 909), "ShindanStageSelectLayer");            // the first test's row

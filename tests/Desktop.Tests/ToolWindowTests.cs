@@ -29,7 +29,7 @@ public class ToolWindowTests
             .WithSave($$$"""{"game_manager": {"is_tutorial_played": true, "is_first_open": false, "level_save_data": [{{{stages}}}]}}""");
         var img = window.Run(_display, p =>
         {
-            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display));
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("ToolSplashLayer");                                 // the splash hands over to the title
             steps.ClickUntil((375, 647), "Data Check");                        // start
             steps.WaitFor("### QuestionDialog shown");

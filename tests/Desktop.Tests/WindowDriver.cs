@@ -21,64 +21,35 @@ public static class WindowDriver
         return ((int)MathF.Round(ox + cx * s), (int)MathF.Round(h - 1 - (oy + cy * s)));
     }
 
-    /// <summary>Waits (up to 60 s: a loaded machine starts the app slowly) for the app's window and returns its id; fails the test when it never appears.</summary>
-    public static string WaitForWindow(DisplayFixture display)
+    /// <summary>
+    /// Waits for the app's window and returns its id; fails the test when it never appears. A loaded machine starts the
+    /// app slowly: the wait goes on while <paramref name="app"/> runs (up to 5 minutes, to bound a hung start), and
+    /// ends at once when it has exited.
+    /// </summary>
+    public static string WaitForWindow(DisplayFixture display, Process? app = null)
     {
         var window = "";
-        var until = DateTime.UtcNow.AddSeconds(60);
+        var until = DateTime.UtcNow.AddMinutes(app is null ? 1 : 5);
         while (window.Length == 0 && DateTime.UtcNow < until)
         {
+            var exited = app?.HasExited == true;
             window = Run(display, "search", "--onlyvisible", "--name", "Puzzle").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            if (window.Length == 0 && exited) break;
             if (window.Length == 0) Thread.Sleep(100);
         }
-        Assert.True(window.Length > 0, "window did not appear");
+        Assert.True(window.Length > 0, app?.HasExited == true ? $"the app exited (code {app.ExitCode}) before its window appeared" : "window did not appear");
         return window;
     }
 
-    /// <summary>
-    /// Moves to a window pixel and presses for a few frames before releasing, as a finger or a mouse button does
-    /// (the window polls the mouse once a frame).
-    /// </summary>
-    public static void Click(DisplayFixture display, string window, int x, int y)
-    {
+    /// <summary>Moves the pointer to a window pixel (no button change).</summary>
+    public static void Point(DisplayFixture display, string window, int x, int y) =>
         Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(150);
-        Run(display, "mousedown", "1");
-        Thread.Sleep(120);
-        Run(display, "mouseup", "1");
-    }
 
-    /// <summary>Moves to a window pixel and holds the button down there.</summary>
-    public static void Press(DisplayFixture display, string window, int x, int y)
-    {
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(150);
-        Run(display, "mousedown", "1");
-        Thread.Sleep(120);
-    }
-
-    /// <summary>Moves the pointer (a held button stays held) to a window pixel.</summary>
-    public static void MoveTo(DisplayFixture display, string window, int x, int y)
-    {
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(60);
-    }
+    /// <summary>Presses the button where the pointer is.</summary>
+    public static void ButtonDown(DisplayFixture display) => Run(display, "mousedown", "1");
 
     /// <summary>Lets the button go where the pointer is.</summary>
-    public static void Release(DisplayFixture display)
-    {
-        Thread.Sleep(120);
-        Run(display, "mouseup", "1");
-    }
-
-    /// <summary>A press at one window pixel, <paramref name="steps"/> moves to another and the release there.</summary>
-    public static void Drag(DisplayFixture display, string window, (int x, int y) from, (int x, int y) to, int steps = 10)
-    {
-        Press(display, window, from.x, from.y);
-        for (var i = 1; i <= steps; i++)
-            MoveTo(display, window, from.x + (to.x - from.x) * i / steps, from.y + (to.y - from.y) * i / steps);
-        Release(display);
-    }
+    public static void ButtonUp(DisplayFixture display) => Run(display, "mouseup", "1");
 
     private static string Run(DisplayFixture display, params string[] args)
     {

@@ -129,18 +129,18 @@ public abstract partial class PicturePageLayer
     /// <summary>The slide-in time of the question step's dialog.</summary>
     protected virtual float QuestionShowTime => 0.5f;
 
-    /// <summary>Lays out the letter entry for a section with an answer word, or hides it.</summary>
+    /// <summary>Lays out the letter entry for a section with an answer word, or hides it (the question button back).</summary>
     public void CheckMojiire()
     {
         _mojiObj?.SetActive(false);
         var correct = currentSectionData?.Correct;
-        if (!_isMojiire || string.IsNullOrEmpty(correct)) return;
+        var letters = _isMojiire && !string.IsNullOrEmpty(correct);
+        // the question button goes with the picture for a word section and comes back with it
+        if (LetterEntryHidesFrame) transform.Find("btn_question")?.gameObject.SetActive(!letters);
+        if (!letters) return;
         _stageImageObj?.SetActive(false);
         if (LetterEntryHidesFrame)
-        {
             foreach (var dot in _progressList) dot?.SetActive(false);
-            transform.Find("btn_question")?.gameObject.SetActive(false);
-        }
         var summary = _mojiObj?.transform.Find("summary")?.GetComponent<Image>();
         if (summary != null) summary.sprite = LetterSummaryPicture();
         _mojiObj?.SetActive(true);
@@ -155,7 +155,7 @@ public abstract partial class PicturePageLayer
             tile.SetWord(word);
             if (HidesBlankTiles) tile.gameObject.SetActive(word.Length > 0);
         }
-        var n = correct.Length;
+        var n = correct!.Length;
         for (var j = 0; j < _mojiAnswerList.Count; j++)
         {
             var slotObj = _mojiAnswerList[j];

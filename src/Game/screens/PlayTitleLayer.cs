@@ -15,6 +15,12 @@ public class PlayTitleLayer : CoverOverlay
 
     protected override Action? HandBack => QuestionCallback;
 
+    protected override void Start()
+    {
+        base.Start();
+        Debug.Log("### PlayTitleLayer shown");   // the card lies over play and takes the taps from here
+    }
+
     public void SetText(int stageId, string text)
     {
         var stage = transform.Find("StageText")?.GetComponent<Text>();

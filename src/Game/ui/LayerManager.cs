@@ -58,7 +58,10 @@ public class LayerManager : SingletonComponent<LayerManager>
         if (first != null) SetLayer(first);
     }
 
-    /// <summary>Switches at once: hides every screen and initialises the named one; an unregistered name changes nothing.</summary>
+    /// <summary>
+    /// Switches at once: hides every screen and initialises the named one (logged "### NAME switched in" once it is
+    /// set up); an unregistered name changes nothing.
+    /// </summary>
     public void SetLayer(string name)
     {
         var layer = Registered(name);
@@ -67,6 +70,7 @@ public class LayerManager : SingletonComponent<LayerManager>
         LayerNanme = name;
         HideAll();
         layer.Initialize();
+        Debug.Log($"### {name} switched in");
     }
 
     /// <summary>Switches behind the cover; <paramref name="dispLayer"/> says whether the header is shown afterwards.</summary>

@@ -4,7 +4,10 @@ using Game.Tests.Framework;
 
 namespace Game.Tests.Addons;
 
-/// <summary>Every screen the add-on screens switch to by name is registered in the picture-riddle build and each of its review variants.</summary>
+/// <summary>
+/// Every screen the add-on screens switch to by name is registered in the picture-riddle and two-choice builds and each
+/// of their review variants.
+/// </summary>
 public sealed class AddOnExitsTests
 {
     /// <summary>The names the add-on screens switch to.</summary>
@@ -19,17 +22,20 @@ public sealed class AddOnExitsTests
     ];
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("etoki-chat")]
-    [InlineData("etoki-text")]
-    [InlineData("etoki-date")]
-    [InlineData("etoki-linechat")]
-    [InlineData("etoki-gacha")]
-    public void Every_exit_names_a_registered_screen(string? variant)
+    [InlineData("etoki", null, "EtokiTopLayer")]
+    [InlineData("etoki", "etoki-chat", "EtokiTopLayer")]
+    [InlineData("etoki", "etoki-text", "EtokiTopLayer")]
+    [InlineData("etoki", "etoki-date", "EtokiTopLayer")]
+    [InlineData("etoki", "etoki-linechat", "EtokiTopLayer")]
+    [InlineData("etoki", "etoki-gacha", "EtokiTopLayer")]
+    [InlineData("nitaku", null, "NitakuTopLayer")]
+    [InlineData("nitaku", "nitaku-gacha", "NitakuTopLayer")]
+    public void Every_exit_names_a_registered_screen(string build, string? variant, string title)
     {
-        using var run = new BuildRun("etoki", variant);
-        run.WaitForScreen("EtokiTopLayer");
+        using var run = new BuildRun(build, variant);
+        run.WaitForScreen(title);
         var registered = BuildRun.Screens.LayerNames.ToHashSet();
         Assert.Equal([], Exits.Where(e => !registered.Contains(e)).ToArray());
+        Assert.Empty(run.Errors);
     }
 }

@@ -117,6 +117,62 @@ public sealed class GachaPlaythroughTests
     }
 
     [Fact]
+    public void The_two_choice_title_draws_and_play_goes_on_in_the_picture_riddles_of_the_same_build()
+    {
+        using var run = new EtokiRun("nitaku", "nitaku-gacha", null);
+        run.WaitForScreen("NitakuTopLayer");
+        run.Tap(BuildRun.Layers + "NitakuTopLayer/btn_start");
+        run.WaitForScreen("GachaPlayLayer");
+        Assert.Equal(5, Draw.Drawn!.Rarity);
+
+        // the series of two draws ends in the picture-riddle play screen, placed in this build for review mode
+        DrawSeries(run);
+        run.WaitForScreen("EtokiPlayLayer");
+        Assert.Equal((0, 0), AddOnSteps.At);
+
+        // two stages: a draw after each section, the score screen after the first stage's last
+        Assert.Equal("GachaPlayLayer", run.PlaySectionRight());
+        DrawSeries(run);
+        run.WaitForScreen("EtokiPlayLayer");
+        Assert.Equal((0, 1), AddOnSteps.At);
+        Assert.Equal("EtokiPlayLayer", run.PlaySectionRight());
+        Assert.Equal((1, 0), AddOnSteps.At);
+        Assert.Equal("GachaPlayLayer", run.PlaySectionRight());
+        DrawSeries(run);
+        run.WaitForScreen("EtokiPlayLayer");
+        Assert.Equal((1, 1), AddOnSteps.At);
+        Assert.Equal(6, Game.GetAcquiredItemCount());
+        Assert.Empty(run.Errors);
+
+        // a second start on the same data folder keeps the owned items and draws again from the title
+        var owned = OwnedFlags();
+        run.Quit();
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1"], run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")));
+        run.Restart();
+        run.WaitForScreen("NitakuTopLayer");
+        Assert.Equal(owned, OwnedFlags());
+        run.Tap(BuildRun.Layers + "NitakuTopLayer/btn_start");
+        run.WaitForScreen("GachaPlayLayer");
+        Assert.False(Game.AcquiredItem[Draw.Drawn!.Index - 1]);
+        Assert.Empty(run.Errors);
+    }
+
+    /// <summary>A series of draws, each revealed and counted, until the result screen's next leaves the gacha.</summary>
+    private static void DrawSeries(EtokiRun run)
+    {
+        do
+        {
+            run.WaitForScreen("GachaPlayLayer");
+            Reveal(run, Draw.Drawn!);
+            run.Tap(N + "btn_next");
+            run.WaitForScreen("GachaResultLayer");
+            run.Tap(Res + "btn_next");
+            run.StepSeconds(0.15f);
+            if (BuildRun.Screens.Fade is { IsFading: true }) run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+        } while (run.Screen == "GachaPlayLayer");
+    }
+
+    [Fact]
     public void The_capsule_machine_runs_its_steps_at_their_times_and_a_second_tap_does_nothing()
     {
         using var run = new EtokiRun("etoki-gacha");

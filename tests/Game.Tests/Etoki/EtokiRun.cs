@@ -17,7 +17,10 @@ internal sealed class EtokiRun : ClassicRun
     public const string Rows = List + "ScrollView/Viewport/Content/";
     public const string OverUI = "Canvas/OverUI/";
 
-    public EtokiRun(string? variant = null, string? dataDir = null) : base("etoki", "EtokiPlayLayer", variant, dataDir) { }
+    public EtokiRun(string? variant = null, string? dataDir = null) : this("etoki", variant, dataDir) { }
+
+    /// <summary>Another build that places the picture-riddle screens (for review mode), or its variant.</summary>
+    public EtokiRun(string build, string? variant, string? dataDir) : base(build, "EtokiPlayLayer", variant, dataDir) { }
 
     public static EtokiPlayLayer PlayScreen => (EtokiPlayLayer)Screens.GetLayer("EtokiPlayLayer")!;
 

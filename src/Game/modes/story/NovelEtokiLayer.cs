@@ -52,14 +52,6 @@ public class NovelEtokiLayer : PicturePageLayer
         IsFadeStageImage = _isFadeStageImage;
     }
 
-    public override void Initialize()
-    {
-        // a word section before this one took the question button away with the picture; the page shows its own
-        // section's (a word section takes it again)
-        transform.Find("btn_question")?.gameObject.SetActive(true);
-        base.Initialize();
-    }
-
     public override void PreInitialize()
     {
         TakeSwitches();
