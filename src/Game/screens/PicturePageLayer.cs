@@ -221,6 +221,8 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         Introduce(g, LayerManager.Instance?.PrevLayerName ?? "");
 
         _answerCheck = false;
+        // a showing left by back during a judgement's delay kept its tap's marker, which would refuse every tap here
+        _answerIcon?.SetActive(false);
         if (_isMojiire) CheckMojiire();
         GameTimer?.Initialize();
         if (_answerPattern == AnswerPattern.TapAnserButton) _answerButton?.SetActive(false);
@@ -395,6 +397,16 @@ public abstract partial class PicturePageLayer : LayerBase, IQuestionLayer, IPla
         var right = currentSectionData != null && currentSectionData.IsInAnswerArea(_touchPosition.x, _touchPosition.y);
         ScheduleResult(right);
         if (GameTimer != null) GameTimer.IsCount = false;
+    }
+
+    /// <summary>Time is up: the miss, once, unless a judgement came first.</summary>
+    public void TimeUp()
+    {
+        if (_answerCheck) return;
+        _answerCheck = true;
+        if (Game is { } g) g.isPlaying = false;
+        StopTimer();
+        ShowMissLayer();
     }
 
     /// <summary>The route of a judgement: the clear or miss screen 1.2 s later.</summary>

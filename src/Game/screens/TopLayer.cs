@@ -82,7 +82,7 @@ public class TopLayer : LayerBase
     }
 
     /// <summary>The stage and section to start: the last reached ones.</summary>
-    private static void SelectContinuePoint(GameManager game)
+    protected static void SelectContinuePoint(GameManager game)
     {
         game.SelectStageNumber = game.LastCompletedLevel;
         game.CurrentSection = game.LastCompletedSection;
@@ -92,7 +92,8 @@ public class TopLayer : LayerBase
     /// <summary>The screen the start leads to: play, or a screen where the player picks the stage first.</summary>
     protected virtual string StartTarget => Names.Play;
 
-    private bool StartsPlay => StartTarget == Names.Play;
+    /// <summary>Whether the start target is a play screen, entered through <see cref="EnterPlay"/>.</summary>
+    protected virtual bool StartsPlay => StartTarget == Names.Play;
 
     // The opening was opened by its own button: its close leads into play as the start button does, so the play
     // screen is prepared for the continue point first (its title plate then shows that stage's number and name).
@@ -202,6 +203,22 @@ public class TopLayer : LayerBase
         SoundManager.Instance?.Play("btn_click");
         LayerManager.Instance?.SetLayer(Names.Profile);
     }
+
+    // The mode titles' layouts bind these shorter names of the same handlers.
+
+    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
+
+    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
+
+    public void OnPointerBtnReview() => OnPointerUpBtnReview();
+
+    public void OnPointerBtnShare() => OnPointerClickBtnShare();
+
+    public void OnPointerBtnList() => OnPointerClickBtnList();
+
+    public void OnPointerBtnOpening() => OnPointerClickBtnOpening();
+
+    public void OnPointerBtnProfile() => OnPointerClickBtnProfile();
 
     /// <summary>
     /// Creates the opening overlay under this screen in this screen's opening mode; its close runs

@@ -4,6 +4,7 @@ using Engine.EventSystems;
 using Engine.Services;
 using Engine.UI;
 using Game.Core;
+using Game.Tests.Framework;
 using Game.UI;
 using Xunit.Abstractions;
 
@@ -87,7 +88,7 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
         }
         if (r < 0.80)
         {
-            var buttons = Clickables();
+            var buttons = TapStorm.Clickables();
             if (buttons.Count == 0) { run.TapCanvas(RandomPoint(random)); return "tap"; }
             UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
             return "button tap";
@@ -114,15 +115,4 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
     }
 
     private static Vector2 RandomPoint(Random random) => new(random.Next(0, 751), random.Next(0, 1335));
-
-    /// <summary>Every clickable control on screen now (buttons and bound click components).</summary>
-    private static List<GameObject> Clickables()
-    {
-        var list = new List<GameObject>();
-        foreach (var b in EngineObject.FindObjectsOfType<Button>())
-            if (b.gameObject.activeInHierarchy) list.Add(b.gameObject);
-        foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>())
-            if (c.gameObject.activeInHierarchy) list.Add(c.gameObject);
-        return list;
-    }
 }

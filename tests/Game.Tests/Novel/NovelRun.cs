@@ -2,12 +2,13 @@ using Engine;
 using Game.Data;
 using Game.Modes.Story;
 using Game.Screens;
+using Game.Tests.Classic;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Novel;
 
 /// <summary>The novel build (or a variant of it) running headless, with the steps its pages take by real taps.</summary>
-internal sealed class NovelRun : BuildRun
+internal sealed class NovelRun : ClassicRun
 {
     public const string Picture = Layers + "NovelEtokiLayer/";
     public const string Quiz = Layers + "NovelQuizLayer/";
@@ -15,13 +16,12 @@ internal sealed class NovelRun : BuildRun
     public const string Rows = List + "ScrollView/Viewport/Content/";
     public const string Top = Layers + "NovelTopLayer/";
 
-    public NovelRun(string? variant = null, string? dataDir = null) : base("novel", variant, dataDir) { }
+    public NovelRun(string? variant = null, string? dataDir = null) : base("novel", "NovelEtokiLayer", variant, dataDir) { }
 
     public static NovelEtokiLayer PicturePage => (NovelEtokiLayer)Screens.GetLayer("NovelEtokiLayer")!;
     public static NovelQuizLayer QuizPage => (NovelQuizLayer)Screens.GetLayer("NovelQuizLayer")!;
     public static NovelTopDialog Intro => (NovelTopDialog)Ui.GetDialog("NovelTopDialog")!;
     public static NovelEndDialog Outro => (NovelEndDialog)Ui.GetDialog("NovelEndDialog")!;
-    public static Section Section => StageProgress.CurrentSection(Game)!;
 
     /// <summary>Whether the page's switch (or cross-fade) is over.</summary>
     public bool Settled => Screens.Fade is not { IsFading: true };
@@ -35,14 +35,6 @@ internal sealed class NovelRun : BuildRun
         StepSeconds(0.6f);
     }
 
-    /// <summary>Closes the class-rank dialog when a rank change put it up; whether it was up.</summary>
-    public bool CloseClassDialog()
-    {
-        if (!Ui.IsShowing("ClassDialog")) return false;
-        Close("ClassDialog");
-        return true;
-    }
-
     /// <summary>Waits until a story dialog has typed its whole script; the script.</summary>
     public string WaitForStory(string dialog)
     {
@@ -54,7 +46,7 @@ internal sealed class NovelRun : BuildRun
     }
 
     /// <summary>Taps the centre of the current section's answer rectangle on the picture page.</summary>
-    public void TapAnswer() => TapPicture(Picture + "StageImage", Section.AnswerX, Section.AnswerY);
+    public void TapAnswer() => TapPicture(AnswerPoint());
 
     /// <summary>Taps a spot of the picture far from the answer.</summary>
     public void TapWrongSpot()

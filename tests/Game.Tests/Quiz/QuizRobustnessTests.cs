@@ -1,9 +1,7 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.EventSystems;
 using Engine.Services;
 using Engine.UI;
-using Game.Core;
 using Game.Tests.Framework;
 using Game.UI;
 using Xunit.Abstractions;
@@ -23,8 +21,7 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
     [Fact]
     public void Random_taps_across_a_running_quiz_leave_one_result_per_answer_and_a_readable_save()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "quiz-storm-" + Guid.NewGuid().ToString("N"));
-        try
+        TapStorm.InDataFolder("quiz", dataDir =>
         {
             var screens = new HashSet<string>();
             int results = 0;
@@ -51,19 +48,8 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
                 Assert.InRange(results, 1, judged);
             }
 
-            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
-            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
-            Assert.NotNull(levels);
-            using var again = new QuizRun(dataDir: dataDir);
-            again.WaitForScreen("QuizTopLayer");
-            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
-            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+            TapStorm.AssertSaveBoots(dataDir, () => new QuizRun(dataDir: dataDir), "QuizTopLayer");
+        });
     }
 
     private static void Act(QuizRun run, Random random)
@@ -90,7 +76,7 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
         if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
         else if (r < 0.85)
         {
-            var buttons = Clickables();
+            var buttons = TapStorm.Clickables();
             if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
         }
         else if (r < 0.89) UITestDriver.PressKey(KeyCode.Escape);
@@ -101,15 +87,5 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
             run.Host.Resume();
         }
         else run.Host.StepSeconds((float)(0.2 + random.NextDouble() * 1.5));
-    }
-
-    private static List<GameObject> Clickables()
-    {
-        var list = new List<GameObject>();
-        foreach (var b in EngineObject.FindObjectsOfType<Button>())
-            if (b.gameObject.activeInHierarchy) list.Add(b.gameObject);
-        foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>())
-            if (c.gameObject.activeInHierarchy) list.Add(c.gameObject);
-        return list;
     }
 }

@@ -31,27 +31,6 @@ public class NitakuTopLayer : TopLayer
     /// <summary>The review flag of the document's platform record, read at each step of a route.</summary>
     private static bool InReview => (RemoteDataManager.Instance?.GetStatus()?.IsReview ?? 0) == 1;
 
-    /// <summary>Bound by the layout: the stage list, without a cross-fade.</summary>
-    public void OnPointerBtnList() => OnPointerClickBtnList();
-
-    /// <summary>Bound by the layout: the opening again.</summary>
-    public void OnPointerBtnOpening() => OnPointerClickBtnOpening();
-
-    /// <summary>Bound by the layout: the share sheet with the share text as stored (no click sound).</summary>
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    /// <summary>For a layout control: the profile screen.</summary>
-    public void OnPointerBtnProfile() => OnPointerClickBtnProfile();
-
-    /// <summary>The music switch.</summary>
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    /// <summary>The privacy policy.</summary>
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    /// <summary>The store review link.</summary>
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
     /// <summary>Applies the stored sound setting.</summary>
     public void CheckSound()
     {

@@ -32,18 +32,4 @@ public class QuizTopLayer : TopLayer
 
     /// <summary>The opening's close leads to the list, where the player picks the stage.</summary>
     protected override void ContinueFromOpening() => LayerManager.Instance?.SetLayer(Names.StageSelect);
-
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    public void OnPointerBtnList() => OnPointerClickBtnList();
-
-    public void OnPointerBtnOpening() => OnPointerClickBtnOpening();
-
-    public void OnPointerBtnProfile() => OnPointerClickBtnProfile();
 }

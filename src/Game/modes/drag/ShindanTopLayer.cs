@@ -17,18 +17,4 @@ public class ShindanTopLayer : TopLayer
         base.Create();
         SetPointerUp("btn_profile", OnPointerBtnProfile);
     }
-
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
-    public void OnPointerBtnProfile() => OnPointerClickBtnProfile();
-
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    public void OnPointerBtnList() => OnPointerClickBtnList();
-
-    public void OnPointerBtnOpening() => OnPointerClickBtnOpening();
 }

@@ -410,16 +410,6 @@ public class EtokiPlayLayer : PicturePageLayer
         ShowCount();
     }
 
-    /// <summary>Time is up: the miss, unless a judgement came first.</summary>
-    public void TimeUp()
-    {
-        if (_answerCheck) return;
-        _answerCheck = true;
-        if (Game is { } g) g.isPlaying = false;
-        StopTimer();
-        ShowMissLayer();
-    }
-
     protected override void Update()
     {
         WatchLongTap();

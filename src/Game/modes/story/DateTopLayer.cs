@@ -36,14 +36,4 @@ public class DateTopLayer : TopLayer
     {
         if (GameManager.Instance is { } g) IsBGM = g.LoadSoundSetting();
     }
-
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    public void OnPointerBtnList() => OnPointerClickBtnList();
 }

@@ -49,14 +49,4 @@ public class LineTopLayer : TopLayer
                 LayerManager.Instance?.ChangeLayer(Names.Play, true);
             });
     }
-
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    public void OnPointerBtnList() => OnPointerClickBtnList();
 }

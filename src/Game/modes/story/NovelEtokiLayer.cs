@@ -137,16 +137,6 @@ public class NovelEtokiLayer : PicturePageLayer
         FadeStageImage();
     }
 
-    // Running out of time is a miss, once, unless a tap was judged first.
-    private void TimeUp()
-    {
-        if (_answerCheck) return;
-        _answerCheck = true;
-        if (Game is { } g) g.isPlaying = false;
-        StopTimer();
-        ShowMissLayer();
-    }
-
     /// <summary>Dots 130 apart around 0, each at its own height.</summary>
     protected override Vector3 DotPosition(int index, int count, Vector3 was) => new(-65f * (count - 1) + 130f * index, was.y, 0);
 

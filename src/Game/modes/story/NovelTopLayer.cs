@@ -1,4 +1,3 @@
-using Engine.Tweening;
 using Game.Core;
 using Game.Screens;
 using Game.UI;
@@ -11,9 +10,6 @@ namespace Game.Modes.Story;
 /// </summary>
 public class NovelTopLayer : TopLayer
 {
-    /// <summary>Seconds between the start and the switch to the page.</summary>
-    public const float StartDelay = 0.1f;
-
     public override ScreenNames Names => NovelScreenNames.Set;
 
     /// <summary>The page the start chose.</summary>
@@ -21,19 +17,15 @@ public class NovelTopLayer : TopLayer
 
     protected override string StartTarget => StartPage;
 
-    /// <summary>The page is prepared, and 0.1 s later the opening (Playtap, first start) or the page.</summary>
+    /// <summary>Either page is play: the start enters it as a new start.</summary>
+    protected override bool StartsPlay => true;
+
+    /// <summary>The page for the stored point is chosen; the title's start route prepares it and, 0.1 s later, shows
+    /// the opening (Playtap, first start) or the page.</summary>
     protected override void StartRoute(GameManager game)
     {
         StartPage = ChoosePage(game);
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(StartPage))
-            .AppendInterval(StartDelay)
-            .AppendCallback(() =>
-            {
-                StagePlayStart.ClearCarryOver(game);
-                if (OpeningMode == IsOpening.Playtap && game.IsFirstOpen) ShowOpening();
-                else EnterPlay();
-            });
+        base.StartRoute(game);
     }
 
     // A stored point past its stage's sections is read as the stage's first section.
@@ -58,26 +50,10 @@ public class NovelTopLayer : TopLayer
     {
         if (GameManager.Instance is { } game)
         {
-            game.SelectStageNumber = game.LastCompletedLevel;
-            game.CurrentSection = game.LastCompletedSection;
-            game.SelectStageName = game.LastCompletedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            SelectContinuePoint(game);
             StartPage = ChoosePage(game);
             LayerManager.Instance?.PreInitialize(StartPage);
         }
         EnterPlay();
     }
-
-    public void OnPointerBtnI() => OnPointerUpBtnPrivacy();
-
-    public void OnPointerBtnBGM() => OnPointerUpBtnMusic();
-
-    public void OnPointerBtnReview() => OnPointerUpBtnReview();
-
-    public void OnPointerBtnShare() => OnPointerClickBtnShare();
-
-    public void OnPointerBtnList() => OnPointerClickBtnList();
-
-    public void OnPointerBtnOpening() => OnPointerClickBtnOpening();
-
-    public void OnPointerBtnProfile() => OnPointerClickBtnProfile();
 }
