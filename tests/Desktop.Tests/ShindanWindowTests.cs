@@ -1,9 +1,11 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// The personality-test build in a real window, played by real clicks from the title through the first test: the
-/// list's first row, an answer and its cushion's yes for each question, the video before the result; the result's
-/// character card and its text stand on the screen at the end.
+/// The personality-test builds in a real window, played by real clicks, one boot each. The Shindan build from the
+/// title through the first test: the list's first row, an answer and its cushion's yes for each question, the video
+/// before the result; the result's character card and its text stand on the screen at the end. The summary build
+/// from the title through its first stage: the riddle, the clear screen, the template cushion, the summary
+/// questions between cushions (one no on the way), the confirm screen and the result with its picture and text.
 /// </summary>
 [Collection("display")]
 public class ShindanWindowTests
@@ -53,6 +55,44 @@ public class ShindanWindowTests
         var dark = 0;
         for (var x = -290f; x < 290; x += 4)
         for (var y = -40f; y > -140; y -= 4)
+            if (At(shot, x, y) is var c && c.r < 120 && c.g < 120) dark++;
+        Assert.True(dark > 30, $"result text glyph pixels {dark}");
+    }
+
+    [SkippableFact]
+    public void Clicks_through_the_summary_builds_first_stage_reach_its_result()
+    {
+        WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
+        WindowSkip.If(WindowDriver.Xdotool is null, WindowDriver.MissingXdotool);
+        var window = new BuildWindow("shindan-summary", "shindan-summary") { Frames = 100_000, Width = W, Height = H, Timeout = TimeSpan.FromSeconds(240) }
+            .WithPrefs(new Dictionary<string, int> { ["FIRST_OPEN_FLAG"] = 1, ["SOUND_SETTING"] = 0 });
+        (float x, float y) yes = (235, 547), no = (515, 547), answerA = (375, 797), answerC = (375, 517);
+        window.Run(_display, p =>
+        {
+            var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
+            steps.WaitFor("### TopLayer ready");
+            steps.ClickUntil((375, 667), "Data Check");                                   // start: stage 1's riddle
+            steps.WaitFor("### QuestionDialog shown");
+            steps.ClickUntil((375, 557), "### play resumed");                             // the question's close
+            steps.ClickUntil((544, 634), "### ClearLayer switched in");                   // the riddle's answer
+            // a cross-faded screen takes taps once its cover is off ("ready"); an instant switch at once
+            steps.ClickUntil((375, 337), "### CushionLayer ready");                       // next: the cushion
+            steps.ClickUntil(yes, "### ShindanSummaryPlayLayer ready");                   // yes: Q.2
+            steps.ClickUntil(answerA, "### CushionLayer switched in");
+            steps.ClickUntil(no, "### ShindanSummaryPlayLayer ready");                    // no: Q.2 again
+            steps.ClickUntil(answerC, "### CushionLayer switched in");
+            steps.ClickUntil(yes, "### ShindanSummaryPlayLayer ready");                   // yes: Q.3
+            steps.ClickUntil(answerC, "### CushionLayer switched in");
+            steps.ClickUntil(yes, "### ConfirmLayer ready");                              // yes: the questions are done
+            steps.ClickUntil((375, 607), "### ResultLayer ready");                        // the result button
+            steps.Quit();
+        });
+
+        // the result's text panel holds the dark glyphs of stage 1's result text
+        var shot = AppRunner.LoadPng(window.Screenshot);
+        var dark = 0;
+        for (var x = -290f; x < 290; x += 4)
+        for (var y = -230f; y > -320; y -= 4)
             if (At(shot, x, y) is var c && c.r < 120 && c.g < 120) dark++;
         Assert.True(dark > 30, $"result text glyph pixels {dark}");
     }

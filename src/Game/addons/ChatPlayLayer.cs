@@ -164,9 +164,16 @@ public class ChatPlayLayer : LayerBase
         if (!review && UIManager.Instance?.OverFade is { } cover) cover.enabled = false;
         _isQuestion = false;
         _answer?.SetActive(false);
-        // the header's back arrow, when the header is up, leads where the screen's own back does
-        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = GoBack;
+        // the story's own bar stands in for the app header; the header's back arrow, should it come up, leads where
+        // the screen's own back does
+        if (UIManager.Instance is { } ui)
+        {
+            ui.IsHeader = false;
+            ui.CallbackBtnBack = GoBack;
+        }
     }
+
+    public override bool HasOwnBar => true;
 
     /// <summary>No record for the stage: play goes to its first section as the stories' hand-over does.</summary>
     private void SkipToFirstSection()
@@ -303,6 +310,8 @@ public class ChatPlayLayer : LayerBase
     {
         if (!_isQuestion) return;
         _isQuestion = false;
+        // the picture-riddle clear and miss screens come under the app header, as they do from their play screen
+        if (UIManager.Instance is { } ui) ui.IsHeader = true;
         LayerManager.Instance?.SetLayer(choice == _record?.Answer ? ClearScreen : MissScreen);
     }
 

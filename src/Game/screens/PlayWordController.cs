@@ -107,6 +107,7 @@ public class PlayWordController : MonoBehaviour
         var slot = slots.First(s => s._word.Length == 0);
         slot._selectId = _id;
         slot.SetWord(_word);
+        Debug.Log($"### letter {_word} in slot {slots.IndexOf(slot) + 1}");
         if (slots.Any(s => s._word.Length == 0)) return;
         WordFilled();
         var ui = UIManager.Instance;

@@ -21,7 +21,14 @@ public class RetryLayer : ClassicLayer
         BindSceneWide("btn_retry", OnPointerClickBtnRetry);
         BindSceneWide("btn_answer", OnPointerClickBtnAnswer);
         BindSceneWide("btn_list", OnPointerClickBtnList);
+        if (BindsShare) SetPointerClick("btn_share", OnPointerClickBtnShare);
     }
+
+    /// <summary>Whether the screen binds its own share button (the classic one shares from elsewhere).</summary>
+    protected virtual bool BindsShare => false;
+
+    /// <summary>Whether the retry's cross-fade shows the header.</summary>
+    protected virtual bool RetryShowsHeader => true;
 
     public override void Initialize()
     {
@@ -35,7 +42,7 @@ public class RetryLayer : ClassicLayer
     {
         SoundManager.Instance?.Play("btn_click");
         if (GameManager.Instance is { } g) g.IsRetry = true;
-        LayerManager.Instance?.ChangeLayer(Names.Play, true);
+        LayerManager.Instance?.ChangeLayer(Names.Play, RetryShowsHeader);
     }
 
     public virtual void OnPointerClickBtnAnswer()

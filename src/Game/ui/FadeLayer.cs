@@ -53,7 +53,8 @@ public class FadeLayer : LayerBase
         {
             _running--;
             if (_running <= 0 && _bg != null) _bg.enabled = false;
-            if (ui != null) ui.IsHeader = dispHeader;
+            // a screen with its own bar keeps the app header away, so that its controls show once
+            if (ui != null) ui.IsHeader = dispHeader && layers?.GetLayer(name) is not { HasOwnBar: true };
             Debug.Log($"### {name} ready");   // the cover is off: the screen takes taps from here
         });
     }

@@ -59,6 +59,9 @@ public class LayerBase : MonoBehaviour
     /// <summary>Prepares the screen before a switch; empty here.</summary>
     public virtual void PreInitialize() { }
 
+    /// <summary>True for a screen that shows its own bar (title, back, settings) in place of the app header.</summary>
+    public virtual bool HasOwnBar => false;
+
     public void InitializeAdvertisement()
     {
         SetBottomAdvertisment();

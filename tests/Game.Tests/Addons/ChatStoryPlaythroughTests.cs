@@ -4,6 +4,7 @@ using Game.Addons;
 using Game.Core;
 using Game.Tests.Etoki;
 using Game.Tests.Framework;
+using Game.UI;
 
 namespace Game.Tests.Addons;
 
@@ -28,6 +29,8 @@ public sealed class ChatStoryPlaythroughTests
         run.StartFromTitle(opening: true);
         run.WaitForScreen("ChatPlayLayer");
         Assert.Equal((0, -1), AddOnSteps.At);
+        // the story's own bar stands in for the app header, so back and settings show once
+        Assert.False(HeaderUp(run));
 
         // the door card: the record's number and title; the first line is already in; a press before the door does nothing
         Assert.True(run.IsActive(C + "Case"));
@@ -70,6 +73,7 @@ public sealed class ChatStoryPlaythroughTests
         run.Tap(C + "Answer/Answer1");
         run.WaitForScreen("EtokiClearLayer");
         Assert.Equal(-1, Game.CurrentSection);
+        Assert.True(HeaderUp(run));
 
         // the answer page shows the record's comment and the add-on picture, then stage 1's two sections
         run.CloseClassDialog();
@@ -128,6 +132,49 @@ public sealed class ChatStoryPlaythroughTests
         run.WaitForScreen("ChatPlayLayer");
         Assert.Equal((2, -1), AddOnSteps.At);
         Assert.Equal("書斎の暗号", run.TextAt(C + "Case/Text"));
+        Assert.False(HeaderUp(run));
+
+        // the bar's back, over the door card, leads to the stage list under the app header
+        run.Tap(C + "btn_back");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        Assert.True(HeaderUp(run));
+    }
+
+    [Fact]
+    public void A_pick_in_a_group_dialog_leads_into_the_stage_s_chat_story_and_its_back_to_the_list()
+    {
+        var fixture = Path.Combine(Paths.Root, "tests", "Game.Tests", "Fixtures", "builds", "etoki-chat-groups");
+        using var run = new EtokiRun(fixture);
+        run.WaitForScreen("EtokiTopLayer");
+        Game.IsFirstOpen = false;
+        run.Tap(BuildRun.Layers + "EtokiTopLayer/btn_list");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        run.Tap(EtokiRun.Rows + "GroupList_0");
+        run.WaitForDialog("StageSelectDialog");
+        const string items = BuildRun.Dialogs + "StageSelectDialog/ScrollView/Viewport/Content/";
+        run.Tap(items + "0/Button");
+        run.WaitForScreen("ChatPlayLayer");
+        Assert.Equal((0, -1), AddOnSteps.At);
+        Assert.Equal("鍵のゆくえ", run.TextAt(C + "Case/Text"));
+        Assert.False(BuildRun.Ui.IsShowing("StageSelectDialog"));
+
+        // the story's back leads to the group list, whose back leads to the title
+        run.WaitFor(() => !run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        run.Tap(C + "Case");
+        run.Tap(C + "btn_back");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        Assert.True(run.IsActive(EtokiRun.Rows + "GroupList_0"));
+        run.Tap("Canvas/Header/btn_back");
+        run.WaitForScreen("EtokiTopLayer");
+        Assert.Empty(run.Errors);
+    }
+
+    /// <summary>Whether the app header is in sight once the cross-fade and the header's slide are over.</summary>
+    private static bool HeaderUp(EtokiRun run)
+    {
+        run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+        run.StepSeconds(0.3f);
+        return BuildRun.Ui.HeaderBar!.transform.localPosition.y < UIManager.HeaderHiddenY - 1f;
     }
 
     private static List<(string Name, string Text)> BubbleTexts(EtokiRun run) =>

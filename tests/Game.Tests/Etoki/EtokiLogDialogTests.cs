@@ -2,6 +2,8 @@ using Game.Core;
 using Game.Data;
 using Game.Modes.Picture;
 using Game.Screens;
+using Game.Tests.Addons;
+using Game.Tests.Classic;
 using Game.Tests.Framework;
 using Game.UI;
 
@@ -40,6 +42,48 @@ public sealed class EtokiLogDialogTests
             if (button == null && run.IsActive(Log + "btn_next")) button = t;
         }
         return (rows.Values.ToList(), button);
+    }
+
+    [Fact]
+    public void From_the_title_each_stage_s_chat_log_reveals_its_rows_and_its_play_button_plays_the_last_section()
+    {
+        var fixture = Path.Combine(Paths.Root, "tests", "Game.Tests", "Fixtures", "builds", "etoki-line");
+        using var run = new EtokiRun(fixture);
+        run.StartFromTitle(opening: true);
+        for (var stage = 0; stage < 2; stage++)
+        {
+            run.WaitForScreen("EtokiPlayLayer");
+            if (run.Card != null) run.TapCard();
+            if (run.Frontispiece != null) run.TapFrontispiece();
+            run.WaitForDialog("EtokiLogDialog");
+            var sections = StageProgress.SectionCount(stage);
+            Assert.Equal((stage, sections - 1), (Game.SelectStageNumber, Game.CurrentSection));
+            Assert.False(run.IsActive(Log + "btn_next"));
+            run.WaitFor(() => run.IsActive(Log + "btn_next"), "the play button", 20f);
+            var rows = Enumerable.Range(0, sections).Count(i => run.IsActive(Log + "ScrollView/Viewport/Content/" + i));
+            Assert.Equal(Math.Min(sections, EtokiLogDialog.MaxRows), rows);
+
+            // the play button closes the log; the last section is answered, and the stage's end leads to the next
+            run.Tap(Log + "btn_next");
+            run.WaitFor(() => !UIManager.Instance!.IsShowing("EtokiLogDialog"), "the chat log to close");
+            run.StepSeconds(0.6f);
+            var correct = ClassicRun.Section.Correct;
+            if (string.IsNullOrEmpty(correct)) run.TapPicture(run.AnswerPoint());
+            else run.SpellAnswer(correct);
+            run.WaitForScreen("EtokiClearLayer");
+            Assert.Equal("EtokiPlayLayer", run.NextFromAnswerPage());
+            Assert.Equal(stage + 1, Game.SelectStageNumber);
+        }
+        Assert.Empty(run.Errors);
+
+        // a second start on the same data folder opens the third stage's chat log
+        run.Quit();
+        run.Restart();
+        run.StartFromTitle(opening: false);
+        run.WaitForScreen("EtokiPlayLayer");
+        if (run.Card != null) run.TapCard();
+        run.WaitForDialog("EtokiLogDialog");
+        Assert.Equal((2, StageProgress.SectionCount(2) - 1), (Game.SelectStageNumber, Game.CurrentSection));
     }
 
     [Theory]

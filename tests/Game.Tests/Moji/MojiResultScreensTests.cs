@@ -118,6 +118,25 @@ public sealed class MojiResultScreensTests
 
     public enum Switch { Cushion, PagedListFromNext, PagedListFromRetry, ResultScreen }
 
+    [Fact]
+    public void TheClearScreenAfterTheVideoRevealSaysTheAnswerWasShownNotFound()
+    {
+        using var run = new MojiRun();
+        run.WaitForScreen("MojiTopLayer");
+        string Said() => run.TextAt(L + "MojiClearLayer/panel/title") + " " + run.TextAt(L + "MojiClearLayer/panel/Text");
+        foreach (var (from, said) in new[]
+        {
+            ("MojiireLayer", "せいかい! ことばがぴったり!"),
+            ("MojiRetryLayer", "答えはこれ! 動画で答えを見ました。"),
+            ("MojiireLayer", "せいかい! ことばがぴったり!"),
+        })
+        {
+            BuildRun.Screens.SetLayer(from);
+            BuildRun.Screens.SetLayer("MojiClearLayer");
+            Assert.Equal(said, Said());
+        }
+    }
+
     public static TheoryData<Switch, int, string, string> Fallbacks => new()
     {
         // switch, section of stage 1 → the screen reached, the log line

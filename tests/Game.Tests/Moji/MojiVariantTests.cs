@@ -98,6 +98,36 @@ public sealed class MojiVariantTests
         Assert.Empty(run.Errors);
     }
 
+    [Theory]
+    [InlineData("btn_continue", 1, "みかん")]
+    [InlineData("btn_redo", 0, "りんご")]
+    public void TheRestartDialogPicksUpAfterTheSectionsAnsweredOrStartsTheStageOver(string button, int section, string word)
+    {
+        using var run = new MojiRun(Fixture("moji-opening"));
+        // stage 2 (four sections) open on the list; its first section answered, then back to the list from its answer page
+        run.PlayFromList(1, 0, () => Game.LevelCompleted(0));
+        run.Answer("りんご");
+        run.WaitForScreen("MojiClearLayer");
+        run.Tap(MojiRun.Layers + "MojiClearLayer/btn_next");
+        run.WaitForScreen("MojiNextLayer");
+        run.Tap(MojiRun.Layers + "MojiNextLayer/btn_list");
+        run.WaitForScreen("MojiStageSelectLayer");
+
+        Game.IsTutorialPlayed = true;
+        run.Tap(MojiRun.Rows + "1/Button");
+        run.WaitForDialog("RestartDialog");
+        run.Tap(MojiRun.Dialogs + "RestartDialog/" + button);
+        run.WaitForScreen("MojiireLayer");
+        Assert.Equal((1, section), (Game.SelectStageNumber, Game.CurrentSection));
+        Assert.True(MojiRun.PlayScreen.IsDotLit(section));
+        run.CloseQuestion();
+        run.TapCard();
+        Assert.Equal(word.Length, run.ShownSlots().Count);
+        run.Answer(word);
+        run.WaitForScreen("MojiClearLayer");
+        Assert.Empty(run.Errors);
+    }
+
     [Fact]
     public void WithoutTheQuestionTheCardsCloseGivesPlayBack()
     {

@@ -15,11 +15,7 @@ public class EtokiRetryLayer : RetryLayer
 {
     public override ScreenNames Names => EtokiScreenNames.Set;
 
-    public override void Create()
-    {
-        base.Create();
-        SetPointerClick("btn_share", OnPointerClickBtnShare);
-    }
+    protected override bool BindsShare => true;
 
     public override void OnPointerClickBtnRetry()
     {

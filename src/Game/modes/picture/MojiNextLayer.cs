@@ -50,6 +50,9 @@ public class MojiNextLayer : NextLayer
         _ => null,
     };
 
+    /// <summary>The answered section is marked played, so that the list's restart dialog continues after it.</summary>
+    protected override void OnAnswered(GameManager g) => GameManager.SetPlayStageIdAndSectionId(g.SelectStageNumber, g.CurrentSection);
+
     protected override void ShowAnswer(Section? section)
     {
         if (_useIllust == UseIllust.None) return;
@@ -90,8 +93,7 @@ public class MojiNextLayer : NextLayer
 
     public override void OnPointerClickBtnList()
     {
-        if (GameManager.Instance is { _useStageSelectPage: true })
-            MojiScreenNames.NoteFallback(GetType().Name, "_useStageSelectPage", "the stage list shows");
+        MojiScreenNames.NoteListFallback(GetType().Name);
         base.OnPointerClickBtnList();
     }
 }

@@ -22,23 +22,13 @@ public class MojiRetryLayer : RetryLayer
 
     protected override bool ListClickSound => false;
 
-    public override void Create()
-    {
-        base.Create();
-        SetPointerClick("btn_share", OnPointerClickBtnShare);
-    }
+    protected override bool BindsShare => true;
 
-    public override void OnPointerClickBtnRetry()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        if (GameManager.Instance is { } g) g.IsRetry = true;
-        LayerManager.Instance?.ChangeLayer(Names.Play, false);
-    }
+    protected override bool RetryShowsHeader => false;
 
     public override void OnPointerClickBtnList()
     {
-        if (GameManager.Instance is { _useStageSelectPage: true })
-            MojiScreenNames.NoteFallback(GetType().Name, "_useStageSelectPage", "the stage list shows");
+        MojiScreenNames.NoteListFallback(GetType().Name);
         base.OnPointerClickBtnList();
     }
 }

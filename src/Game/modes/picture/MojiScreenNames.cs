@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Screens;
 
 namespace Game.Modes.Picture;
@@ -27,4 +28,11 @@ public static class MojiScreenNames
     /// <summary>One line saying a switch of <paramref name="screen"/> names a screen this mode lacks, and what shows instead.</summary>
     public static void NoteFallback(string screen, string field, string instead) =>
         Debug.Log($"{screen}: {field} is on but this mode has no such screen; {instead}");
+
+    /// <summary>A list button under the paged-list switch: the one line naming it (the plain list shows).</summary>
+    public static void NoteListFallback(string screen)
+    {
+        if (GameManager.Instance is { _useStageSelectPage: true })
+            NoteFallback(screen, "_useStageSelectPage", "the stage list shows");
+    }
 }

@@ -135,6 +135,7 @@ public class MojiireLayer : PicturePageLayer
         _touchBlock?.SetActive(false);
         if (UIManager.Instance is { IsPlayPaused: true }) return;
         PlayFrameButtons.Uncover();
+        Debug.Log($"### {name} letters open");
     }
 
     // ---- the routes ----
