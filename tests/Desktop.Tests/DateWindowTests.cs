@@ -31,6 +31,7 @@ public class DateWindowTests
         {
             var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
             steps.WaitFor("### DateTopLayer ready");
+            steps.WaitFor("### opening flip-book done");                       // it covers the title at start-up
             steps.ClickUntil(C(0, -130), "Data Check");                        // a start button
             steps.WaitFor("### DateStageSelectLayer switched in");             // the partner list, 0.1 s later
             steps.Quit();

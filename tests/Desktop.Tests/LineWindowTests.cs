@@ -46,13 +46,13 @@ public class LineWindowTests
         static bool Cream((byte r, byte g, byte b) p) => p.r > 245 && p.g > 235 && p.b is > 215 and < 242;
         int cream = 0, all = 0;
         for (var x = 120f; x <= 630; x += 10)
-        for (var y = 1003f; y <= 1011; y += 4)           // the strip's top margin, above its text
+        for (var y = 1140f; y <= 1148; y += 4)           // the strip's top margin, above its text
         {
             all++;
             var (px, py) = WindowDriver.ToWindow(x, y, window.Width, window.Height);
             if (Cream(AppRunner.Pixel(img, px, py))) cream++;
         }
-        var (sx, sy) = WindowDriver.ToWindow(375, 1007, window.Width, window.Height);
+        var (sx, sy) = WindowDriver.ToWindow(375, 1144, window.Width, window.Height);
         Assert.True(cream > all * 0.8, $"narration strip at the top: {cream} of {all} pixels, e.g. {AppRunner.Pixel(img, sx, sy)}");
     }
 }

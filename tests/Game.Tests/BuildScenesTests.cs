@@ -33,6 +33,21 @@ public class BuildScenesTests
         Assert.True(host.Report.IsClean, host.Report.ToString());
     }
 
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void HowToTextsFitTheirDialogs(string build)
+    {
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, RepositoryContent());
+        host.Step();
+        foreach (var dialog in new[] { "HelpDialog", "TutorialDialog" })
+        {
+            if (host.Find("Canvas/Dialogs/" + dialog + "/bg/Text")?.GetComponent<Engine.UI.Text>() is not { } text) continue;
+            var box = text.rectTransform.rect;
+            Assert.True(text.preferredHeight <= box.height, $"{build} {dialog}: the text needs {text.preferredHeight:0} of {box.height:0} pixels");
+        }
+    }
+
     [Fact]
     public void ClassicLayoutsAreNotCopiesOfSharedOnes()
     {

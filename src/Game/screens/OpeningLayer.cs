@@ -64,7 +64,11 @@ public class OpeningLayer : MonoBehaviour
         seq.InsertCallback(2f * FadeInTime + 1f + m + 2f, () => SetImageAlpha(0f));
         if (_fadeImage != null) seq.Insert(2f * FadeInTime + 1f + m + 2f, _fadeImage.DOFade(0f, 1f));
         else seq.AppendInterval(1f);
-        seq.OnComplete(() => Destroy(gameObject));
+        seq.OnComplete(() =>
+        {
+            Debug.Log("### opening flip-book done");   // the screen under it takes taps from here
+            Destroy(gameObject);
+        });
     }
 
     private void ShowFrame(int index)

@@ -43,6 +43,7 @@ public class LayerBase : MonoBehaviour
     public virtual void Initialize()
     {
         gameObject.SetActive(true);
+        ShowOrHideHeader();
         GameManager.Instance?.CheckNetwork();
         var layers = LayerManager.Instance;
         if (layers != null) layers.FadeTime = _fadeTime;
@@ -56,10 +57,29 @@ public class LayerBase : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// A screen with its own bar puts the header away; a screen without one, reached by a plain switch from such a
+    /// screen, brings it back (a cross-fade sets the header itself at its end).
+    /// </summary>
+    private void ShowOrHideHeader()
+    {
+        if (UIManager.Instance is not { } ui) return;
+        if (HasOwnBar)
+        {
+            ui.IsHeader = false;
+            return;
+        }
+        var layers = LayerManager.Instance;
+        if (layers == null || layers.Fade is { IsFading: true }) return;
+        if (layers.GetLayer(layers.PrevLayerName) is { HasOwnBar: true } && layers.PrevLayerName != layers.LayerNanme)
+            ui.IsHeader = true;
+    }
+
     /// <summary>Prepares the screen before a switch; empty here.</summary>
     public virtual void PreInitialize() { }
 
-    /// <summary>True for a screen that shows its own bar (title, back, settings) in place of the app header.</summary>
+    /// <summary>True for a screen that shows its own bar (title, back, settings) in place of the app header: the header
+    /// stays out of sight over it.</summary>
     public virtual bool HasOwnBar => false;
 
     public void InitializeAdvertisement()

@@ -49,14 +49,34 @@ public class UIManager : SingletonComponent<UIManager>
     /// <summary>The header bar.</summary>
     public Header? HeaderBar => _header == null ? null : _header.GetComponent<Header>();
 
-    /// <summary>Slides the header bar in (true) or up out of sight (false) over <see cref="HeaderDispTime"/>.</summary>
+    /// <summary>Slides the header bar in (true) or up out of sight (false) over <see cref="HeaderDispTime"/>; it is not
+    /// shown over a screen that has its own header (<see cref="LayerBase.HasOwnBar"/>).</summary>
     public bool IsHeader
     {
         set
         {
             if (_header == null) return;
+            if (LayerManager.Instance?.CurrentLayer is { HasOwnBar: true })
+            {
+                PutHeaderAway();
+                return;
+            }
             _header.transform.DOLocalMoveY(value ? HeaderShownY : HeaderHiddenY, HeaderDispTime);
         }
+    }
+
+    /// <summary>
+    /// Takes the header out of sight at once: over a screen with a bar of its own in the header's place (one back,
+    /// one settings), so that no tap meets the header while it would slide away.
+    /// </summary>
+    private void PutHeaderAway()
+    {
+        if (_header == null) return;
+        var t = _header.transform;
+        t.DOKill();
+        var p = t.localPosition;
+        p.y = HeaderHiddenY;
+        t.localPosition = p;
     }
 
     /// <summary>Installs the header's back action.</summary>

@@ -112,7 +112,7 @@ public sealed class NitakuPlaythroughTests
         _run.Next("NextLayer", "PlayLayer");
 
         // stage 2: its title, and its first question step (the screen's fourth) is the review request
-        TitleSequence("おでかけのなぞ", review: true);
+        TitleSequence("リビングと庭のなぞ", review: true);
         PlayStage(1, from: 0);
         // finishing stage 2 locks stage 3: the dialog, "no", the list
         var dialogs = _run.NativeDialog.Shown.Count;
@@ -129,7 +129,7 @@ public sealed class NitakuPlaythroughTests
         // stage 2 replayed from the list locks stage 3 again; "yes" and the video open it and play it
         _run.Tap(Rows + "1/Button");
         _expectedEvents.Add("Play_2_1");
-        TitleSequence("おでかけのなぞ");
+        TitleSequence("リビングと庭のなぞ");
         PlayStage(1, from: 0);
         _run.NativeDialog.Script(NativeDialogResult.Yes);
         _run.Tap(L + "NitakuNextLayer/btn_next");
@@ -138,10 +138,10 @@ public sealed class NitakuPlaythroughTests
         _run.WaitForScreen("NitakuPlayLayer");
         Assert.Equal(0, Game.GetLevelSaveData(2).status);
         // the count restarted at the request: the fourth step since then is this title's
-        TitleSequence("水辺のなぞ", review: true);
+        TitleSequence("公園とお風呂のなぞ", review: true);
         PlayStage(2, from: 0);
         _run.Next("NextLayer", "PlayLayer");
-        TitleSequence("学校のなぞ");
+        TitleSequence("海と教室のなぞ");
         PlayStage(3, from: 0);
         _run.Next("NextLayer", "StageSelectLayer");
 

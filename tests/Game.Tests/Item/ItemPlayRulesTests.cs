@@ -99,6 +99,22 @@ public sealed class ItemPlayRulesTests : IDisposable
     }
 
     [Fact]
+    public void Yes_and_No_show_only_while_a_dropped_item_waits()
+    {
+        _run.OpenPlay();
+        var s = ItemRun.Section;
+        bool Shown() => _run.IsActive(P + "btn_yes") && _run.IsActive(P + "btn_no");
+        Assert.False(_run.IsActive(P + "btn_yes") || _run.IsActive(P + "btn_no"));
+        _run.Drop(s.CorrectNumber, _run.AnswerPoint());
+        Assert.True(Shown());
+        _run.Tap(P + "btn_no");
+        Assert.False(_run.IsActive(P + "btn_yes") || _run.IsActive(P + "btn_no"));
+        Assert.True(Play.IsChoosing);
+        _run.Drop(s.CorrectNumber, _run.AnswerPoint());
+        Assert.True(Shown());
+    }
+
+    [Fact]
     public void Between_Yes_and_the_switch_back_keeps_the_list_and_No_changes_nothing()
     {
         // back within 1.1 s of Yes: the list stays, no clear screen follows and no clear is counted

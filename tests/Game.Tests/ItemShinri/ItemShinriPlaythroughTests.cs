@@ -62,9 +62,10 @@ public sealed class ItemShinriPlaythroughTests
         Assert.True(Game.isPlaying);
         Assert.Equal(new[] { true, true, true, true, false }, Enumerable.Range(1, 5).Select(i => _run.Icon(i).activeSelf));
 
-        // Yes before a drop does nothing
+        // before a drop there is no Yes or No to tap, and Yes called anyway does nothing
         var shot = Path.Combine(Application.persistentDataPath, ScreenShotBlock.FileName);
-        _run.Tap(P + "btn_yes");
+        Assert.False(_run.IsActive(P + "btn_yes") || _run.IsActive(P + "btn_no"));
+        ItemShinriRun.PlayScreen.OnPointerClickBtnYes();
         _run.StepSeconds(1.5f);
         Assert.Equal("ItemShinriPlayLayer", _run.Screen);
         Assert.False(File.Exists(shot));

@@ -98,6 +98,9 @@ public sealed class LinePlaythroughTests
         _run.Tap(P + "popup_choice/choice_2");
         _run.WaitForScreen("LineClearLayer");
         Assert.Equal(6, Game.CurrentSection);
+        // the clear screen, switched to from the chat without a cross-fade, has no bar of its own: the header is back
+        _run.StepSeconds(0.3f);
+        Assert.Equal(UIManager.HeaderShownY, _run.Find("Canvas/Header")!.transform.localPosition.y);
         _run.Next("LineClearLayer");
         _run.Next("LineNextLayer");
         _run.WaitForScreen("LinePlayLayer");
@@ -326,10 +329,21 @@ public sealed class LinePlaythroughTests
         _run.Resume();
         Assert.Equal("1", Game.GetPlayData().GetHint(5));
         _run.Close("LineHintDialog");
-        // the header's back arrow leaves the chat for the list
+        // the chat's bar and then the list's stand in the shared header's place: one back arrow at the top left,
+        // the screen's own, which leads from the chat to the list and from the list to the title
         _run.WaitForInput();
-        _run.Tap("Canvas/Header/btn_back");
-        _run.WaitForScreen("LineStageSelectLayer");
+        TopLeftBackLeadsTo(P + "btn_back", "LineStageSelectLayer");
+        TopLeftBackLeadsTo(L + "LineStageSelectLayer/btn_back", "LineTopLayer");
         Assert.Empty(_run.Errors);
+        Assert.DoesNotContain(_run.Host.Log.Entries, e => e.Message.StartsWith("対象のUIが見つかりません", StringComparison.Ordinal));
+    }
+
+    private void TopLeftBackLeadsTo(string back, string screen)
+    {
+        _run.StepSeconds(0.3f);
+        Assert.Equal(UIManager.HeaderHiddenY, _run.Find("Canvas/Header")!.transform.localPosition.y);
+        var hit = _run.TapCanvas(new Vector2(57, 1274));
+        Assert.Same(_run.Find(back), hit);
+        _run.WaitForScreen(screen);
     }
 }

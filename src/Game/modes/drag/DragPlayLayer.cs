@@ -274,11 +274,22 @@ public abstract class DragPlayLayer : LayerBase
         _questionText = Child<Text>("question_text");
         SetPointerClick("btn_yes", OnPointerClickBtnYes);
         SetPointerClick("btn_no", OnPointerClickBtnNo);
+        _onScreenYes = transform.Find("btn_yes")?.gameObject;
+        _onScreenNo = transform.Find("btn_no")?.gameObject;
         _frameOnDrop = true;
     }
 
     // Set by the screens whose Yes and No stand on the screen: a drop always rims the picture.
     private bool _frameOnDrop;
+
+    // Yes and No standing on the screen: shown only while a dropped item waits for its answer.
+    private GameObject? _onScreenYes, _onScreenNo;
+
+    private void ShowOnScreenConfirm(bool shown)
+    {
+        _onScreenYes?.SetActive(shown);
+        _onScreenNo?.SetActive(shown);
+    }
 
     /// <summary>
     /// The section's head after <see cref="BeginShowing"/>: the progress dots, the answer image hidden at its zoom, the
@@ -322,6 +333,7 @@ public abstract class DragPlayLayer : LayerBase
     protected void ShowItemRow()
     {
         if (_buttonFrame is { activeSelf: true }) _buttonFrame.SetActive(false);
+        ShowOnScreenConfirm(false);
         _itemSelect?.SetActive(true);
         SoundManager.Instance?.Play("scene_switch");
     }
@@ -408,6 +420,7 @@ public abstract class DragPlayLayer : LayerBase
         if (_buttonFrame is { activeSelf: true }) _answerFrame?.SetActive(true);
         else _buttonFrame?.SetActive(true);
         if (_frameOnDrop) _answerFrame?.SetActive(true);
+        ShowOnScreenConfirm(true);
         if (Game is { } g) g.SelectedItemNumber = itemNum;
     }
 
@@ -435,6 +448,7 @@ public abstract class DragPlayLayer : LayerBase
         _answerImageObj?.SetActive(false);
         _answerFrame?.SetActive(false);
         if (_buttonFrame is { activeSelf: true }) _buttonFrame.SetActive(false);
+        ShowOnScreenConfirm(false);
     }
 
     /// <summary>Judges the confirmed item and schedules the clear or miss screen 1 s later.</summary>

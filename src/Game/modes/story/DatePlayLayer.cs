@@ -90,6 +90,9 @@ public class DatePlayLayer : LayerBase
         _ConfirmBox?.SetActive(false);
     }
 
+    /// <summary>The screen's bar (back, settings and the rest) stands in the shared header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void Initialize()
     {
         base.Initialize();

@@ -87,6 +87,9 @@ public class DateStageSelectLayer : LayerBase
         SetPointerClick("ButtonBox/btn_date", OnPointerClickDate);
     }
 
+    /// <summary>The screen's bar (back, settings and the rest) stands in the shared header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void Initialize()
     {
         base.Initialize();

@@ -139,6 +139,9 @@ public class LinePlayLayer : LayerBase
         return t.GetComponent<T>();
     }
 
+    /// <summary>The chat's bar (back, story title, hint, settings) stands in the shared header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void PreInitialize() { }
 
     public override void Initialize()

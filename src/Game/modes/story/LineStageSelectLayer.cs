@@ -44,6 +44,9 @@ public class LineStageSelectLayer : LayerBase
     public int StageNum => _stageNum;
     public bool IsClicked => _onClicked;
 
+    /// <summary>The list's bar (back, title, settings) stands in the shared header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void Create()
     {
         base.Create();
