@@ -103,6 +103,9 @@ public class AddModeLineChat : LayerBase
         if (_moviePopup?.GetComponent<VideoPlayer>() is { } player) player.loopPointReached += _ => _isPlaying = true;
     }
 
+    /// <summary>The replay's bar (back, the script's title, settings) stands in the app header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void PreInitialize() { }
 
     public override void Initialize()
@@ -143,6 +146,7 @@ public class AddModeLineChat : LayerBase
     /// <summary>Plays the current row: its action, its bubble and its end; input comes back after an ordinary row.</summary>
     public void Line()
     {
+        Debug.Log($"chat replay: row {_currentSection + 1} of {Chat.RowCount}");
         Line_Trigger();
         Line_Talk();
         Line_Status();
@@ -215,14 +219,21 @@ public class AddModeLineChat : LayerBase
 
     // ---- ends, called by name ----
 
-    public void Clear() => _clear?.SetActive(true);
+    public void Clear() => ShowClear();
 
-    public void Next() => _clear?.SetActive(true);
+    public void Next() => ShowClear();
+
+    private void ShowClear()
+    {
+        _clear?.SetActive(true);
+        Debug.Log("chat replay: the clear panel");
+    }
 
     /// <summary>The miss panel, and the rewind behind it: the wrong branch goes and the question comes again.</summary>
     public void Miss()
     {
         _miss?.SetActive(true);
+        Debug.Log("chat replay: the miss panel");
         Chat.Rewind();
     }
 
