@@ -175,6 +175,7 @@ public class GachaPlayLayer : LayerBase
     public void OnPointerUpTapScreen()
     {
         if (_empty || _touchscreen is { activeSelf: false }) return;
+        Debug.Log("gacha: the draw is revealed");
         GameManager.Instance?.Save();
         if (_gachaType == Gacha.LetterGacha) LetterGacha();
         else
