@@ -34,15 +34,18 @@ public static partial class StartupRunner
         var title = new List<Sample>();
         var list = new List<Sample>();
         var pattern = new List<Sample>();
+        // an older build of the app may not have the stage-list and test-pattern probes: those rows are left out then
+        var memoryProbes = Exec("dotnet", [app, "--help"], root, 60).output.Contains("--probe-stage-list", StringComparison.Ordinal);
         for (var i = 0; i < runs; i++)
         {
             empty.Add(Probe(app, root, "--empty-window"));
             frame1.Add(Probe(app, root, "--build", "classic", "--frames", "1", "--data-dir", DataDir("frame", i)));
             title.Add(Probe(app, root, "--probe-startup", "--build", "classic", "--data-dir", DataDir("title", i)));
+            if (!memoryProbes) continue;
             list.Add(Probe(app, root, "--probe-stage-list", "--build", "classic", "--data-dir", DataDir("list", i)));
             pattern.Add(Probe(app, root, "--probe-startup", "--test-pattern"));
         }
-        static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+        static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length == 0 ? double.NaN : a[a.Length / 2]; }
         var ew = Median(empty.Select(x => x.WallMs)); var ec = Median(empty.Select(x => x.CpuMs));
         var fw = Median(frame1.Select(x => x.WallMs)); var fc = Median(frame1.Select(x => x.CpuMs));
         var e = Median(empty.Select(x => x.FirstFrameMs)); var t = Median(title.Select(x => x.FirstFrameMs)) - FixedTimelineMs;
