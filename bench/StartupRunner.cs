@@ -56,6 +56,8 @@ public static partial class StartupRunner
         Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), wall ms | {ew:0} | {fw:0} | {fw / ew:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), CPU ms | {ec:0} | {fc:0} | {fc / ec:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| first title frame less the fixed {FixedTimelineMs:0} ms timeline, ms | {e:0} | {t:0} | {t / e:0.00}x |"));
+        var pf = Median(pattern.Select(x => x.FirstFrameMs));
+        Console.WriteLine(FormattableString.Invariant($"| first frame of the test pattern (the renderer alone, no game), ms | {e:0} | {pf:0} | {pf / e:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| working set at the first title frame, MB | {em:0.0} | {tm:0.0} | {tm / em:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| working set on the stage list, MB | {em:0.0} | {lm:0.0} | {lm / em:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| working set at the test pattern's first frame (the renderer alone, no game), MB | {em:0.0} | {pm:0.0} | {pm / em:0.00}x |"));
