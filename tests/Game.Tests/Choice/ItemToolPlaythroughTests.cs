@@ -44,10 +44,7 @@ public sealed class ItemToolPlaythroughTests
             Assert.Null(_run.Find(Card));
             _run.CloseQuestion();
             TapPicture(s.AnswerX, s.AnswerY);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_1_1");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_1_1");
 
             // section 2: the wrong picture confirmed, then the video
             _run.CloseQuestion();
@@ -66,16 +63,10 @@ public sealed class ItemToolPlaythroughTests
             CloseCard("おでかけのさがしもの");
             s = TwoChoiceRun.Section;
             TapPicture(s.AnswerX, s.AnswerY);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_2_1");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_2_1");
             _run.CloseQuestion();
             _run.Answer(right: true);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_2_2");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_2_2");
 
             // stage 3, then back to the list
             CloseCard("水辺のさがしもの");
@@ -126,6 +117,15 @@ public sealed class ItemToolPlaythroughTests
         Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
         _run.Tap(Card);
         Assert.Equal(TwoChoiceRun.Section.Question, _run.CloseQuestion());
+    }
+
+    /// <summary>The clear screen (its event expected), its next, then the answer page's next into play.</summary>
+    private void OnToTheNextSection(string clearEvent)
+    {
+        _run.WaitForScreen("ItemToolClearLayer");
+        _expectedEvents.Add(clearEvent);
+        _run.Next("ClearLayer", "NextLayer");
+        _run.Next("NextLayer", "PlayLayer");
     }
 
     private void TapPicture(float x, float y) => _run.TapPicture(Play + "StageImage", x, y);

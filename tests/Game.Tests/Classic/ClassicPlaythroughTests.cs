@@ -188,7 +188,7 @@ public sealed class ClassicPlaythroughTests
         _run.StepSeconds(0.6f);
         _run.Tap(D + "MojiSelectionDialog/summary/btn_ok");
         // the clear screen comes 0.3 s later, under the dialog backdrop that fades for 0.5 s
-        _run.WaitFor(() => !_run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        _run.WaitForDialogBackdrop();
     }
 
     /// <summary>A tap just outside the answer rectangle, the miss screen, its next: on the retry screen.</summary>

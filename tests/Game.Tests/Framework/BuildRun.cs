@@ -165,6 +165,32 @@ internal class BuildRun : IDisposable
         Host.StepSeconds(0.6f);
     }
 
+    // ---- dialogs ----
+
+    /// <summary>The backdrop behind the dialogs, which fades out for 0.5 s after one closes.</summary>
+    public const string DialogBackdrop = "Canvas/DialogDim/DialogFade";
+
+    /// <summary>Closes a dialog with its button once its slide-in is over, and waits for it to go.</summary>
+    public void Close(string dialog, string button = "btn_close")
+    {
+        WaitForDialog(dialog);
+        Tap(Dialogs + dialog + "/" + button);
+        WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
+        StepSeconds(0.6f);
+    }
+
+    /// <summary>Closes the class-rank dialog when a rank change put it up; whether it was up.</summary>
+    public bool CloseClassDialog()
+    {
+        if (!Ui.IsShowing("ClassDialog")) return false;
+        Close("ClassDialog");
+        return true;
+    }
+
+    /// <summary>Steps until the dialog backdrop has faded out (what a closed dialog covered takes taps again).</summary>
+    public void WaitForDialogBackdrop() =>
+        WaitFor(() => Find(DialogBackdrop) is { activeInHierarchy: false }, "the dialog backdrop to clear");
+
     // ---- taps ----
 
     /// <summary>Taps the object at the path through the raycast and checks the tap reached it (not something on top).</summary>

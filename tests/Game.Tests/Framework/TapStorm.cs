@@ -11,19 +11,7 @@ namespace Game.Tests.Framework;
 internal static class TapStorm
 {
     /// <summary>Runs <paramref name="storm"/> on a new data folder, removed afterwards.</summary>
-    public static void InDataFolder(string build, Action<string> storm)
-    {
-        var dataDir = Path.Combine(Path.GetTempPath(), build + "-storm-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            storm(dataDir);
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
-    }
+    public static void InDataFolder(string build, Action<string> storm) => TempDataFolder.Use(build + "-storm", storm);
 
     /// <summary>Every clickable control on screen now (buttons and bound click components).</summary>
     public static List<GameObject> Clickables()

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Modes.Drag;
 using Game.Screens;
+using Game.Tests.Framework;
 using Game.UI;
 
 namespace Game.Tests.Item;
@@ -28,8 +29,7 @@ public sealed class ItemPlaythroughTests
     [Fact]
     public void First_boot_through_every_stage_then_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "item-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        TempDataFolder.Use("item-playthrough", dataDir =>
         {
             using (_run = new ItemRun(dataDir))
             {
@@ -39,21 +39,12 @@ public sealed class ItemPlaythroughTests
                 AssertWhatTheRunLeft();
             }
             using (_run = new ItemRun(dataDir)) SecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        });
     }
 
     private void StageOne()
     {
-        _run.WaitForScreen("ItemTopLayer");
-        _run.WaitFor(() => Game.LoadDone, "the document");
-        _run.Tap(L + "ItemTopLayer/btn_start");
-        _run.WaitForScreen("ItemPlayLayer");
-        _run.Step(2);
+        _run.StartFromTitle("ItemTopLayer");
 
         // the card, then the question dialog once
         Assert.NotNull(_run.Find(Card));

@@ -67,7 +67,7 @@ public sealed class MojiPlaythroughTests
         _run.StepSeconds(0.2f);
         Assert.Equal("MojiireLayer", _run.Screen);
         _run.WaitForScreen("MojiClearLayer");
-        _run.WaitFor(() => !_run.IsActive("Canvas/DialogDim/DialogFade"), "the dialog backdrop to clear");
+        _run.WaitForDialogBackdrop();
         _expectedEvents.Add("Clear_" + suffix);
         NextFromResult("MojiClearLayer", "MojiNextLayer");
         Assert.Equal("moji_01_1", _run.Find<Image>(L + "MojiNextLayer/answerImage")!.sprite!.name);

@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Modes.Drag;
 using Game.Screens;
+using Game.Tests.Framework;
 using Game.UI;
 
 namespace Game.Tests.Tool;
@@ -32,8 +33,7 @@ public sealed class ToolPlaythroughTests
     [Fact]
     public void First_boot_through_every_stage_then_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "tool-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        TempDataFolder.Use("tool-playthrough", dataDir =>
         {
             using (_run = new ToolRun(dataDir, documentDelay: 2f))
             {
@@ -46,12 +46,7 @@ public sealed class ToolPlaythroughTests
                 AssertWhatTheRunLeft(dataDir);
             }
             using (_run = new ToolRun(dataDir)) SecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        });
     }
 
     private void Prologue()
