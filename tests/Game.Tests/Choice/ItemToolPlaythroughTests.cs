@@ -81,13 +81,13 @@ public sealed class ItemToolPlaythroughTests
             _run.Pause();
             Assert.Empty(_run.Errors);
 
-            var events = _run.Events("analytics").Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
+            var events = _run.PlayEvents();
             Assert.Equal(_expectedEvents, events);
             foreach (var key in new[] { "bad_clear_1_1", "bad_clear_1_2", "bad_complete_1", "CPE_CLEAR_301" })
                 Assert.True(BuildRun.PrefInt(key) == 1, key);
             Assert.Equal(2, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
             Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
-            var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+            var levels = _run.SavedLevels();
             Assert.Equal([2, 2, 0, 1], levels.Select(l => (int)l!["status"]!));
             Assert.Equal([2, 2, 0, 0], levels.Select(l => (int)l!["clearLevel"]!));
 

@@ -54,33 +54,17 @@ public sealed class NitakuRobustnessTests(ITestOutputHelper output)
         });
     }
 
+    private static readonly TapStorm.Spread Others = new(0.45, 0.85, 0.88, 0.90, 0.3, 2.0);
+
     private static void Act(TwoChoiceRun run, Random random)
     {
-        if (run.NativeDialog.IsShowing)
-        {
-            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
-            return;
-        }
+        if (TapStorm.AnswerNativeDialog(run, random)) return;
         if (run.Screen == "NitakuPlayLayer" && random.Next(3) == 0)
         {
             var part = random.Next(3) switch { 0 => "ItemSelect/btn_A", 1 => "ItemSelect/btn_B", _ => "ItemConfirm/btn_yes" };
             if (run.Find(run.PlayPath + part) is { activeInHierarchy: true } target) UITestDriver.Tap(target);
             return;
         }
-        var r = random.NextDouble();
-        if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
-        else if (r < 0.85)
-        {
-            var buttons = TapStorm.Clickables();
-            if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
-        }
-        else if (r < 0.88) UITestDriver.PressKey(KeyCode.Escape);
-        else if (r < 0.90)
-        {
-            run.Host.Pause();
-            run.Host.StepFrames(random.Next(1, 5));
-            run.Host.Resume();
-        }
-        else run.Host.StepSeconds((float)(0.3 + random.NextDouble() * 2.0));
+        TapStorm.OtherAction(run, random, Others);
     }
 }

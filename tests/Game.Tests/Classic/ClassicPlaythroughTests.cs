@@ -259,9 +259,7 @@ public sealed class ClassicPlaythroughTests
     private void AssertWhatTheRunLeft()
     {
         // the analytics file: the play, clear, miss and hint events in the order played, and the attribution event once
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Single(_run.Events("attribution"), e => e == "102");
 

@@ -55,11 +55,7 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
     /// <summary>One random action; returns its kind. Picture taps aim at the play screen <paramref name="playScreen"/>.</summary>
     internal static string Act(ClassicRun run, Random random, string playScreen = "PlayLayer")
     {
-        if (run.NativeDialog.IsShowing)
-        {
-            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
-            return "native answer";
-        }
+        if (TapStorm.AnswerNativeDialog(run, random)) return "native answer";
         // play moves on: while the picture takes taps, a third of the actions tap in or beside the answer
         if (run.Screen == playScreen && ClassicRun.Game.isPlaying && ClassicRun.Section is not null && random.Next(3) == 0)
         {

@@ -117,6 +117,13 @@ internal class BuildRun : IDisposable
         return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
     }
 
+    /// <summary>The stage records of the save file as written (fails when no save file was written).</summary>
+    public JsonArray SavedLevels() =>
+        SaveFile()?["game_manager"]?["level_save_data"]?.AsArray() ?? throw new Xunit.Sdk.XunitException("no stage records in the save file");
+
+    /// <summary>A stored number as written to the preferences file (-1 when it was not written).</summary>
+    public int StoredInt(string key) => (int?)PrefsFile()?["int"]?[key] ?? -1;
+
     /// <summary>The stored preferences as written to the data folder (null when none were written).</summary>
     public JsonNode? PrefsFile()
     {
@@ -134,6 +141,13 @@ internal class BuildRun : IDisposable
     /// <summary>The event names one SDK ("analytics", "attribution", …) received, in order.</summary>
     public List<string> Events(string sdk = "analytics") =>
         AnalyticsLines().Where(n => (string?)n["sdk"] == sdk).Select(n => (string)n["event"]!).ToList();
+
+    /// <summary>
+    /// The analytics events of play in order: the section starts, clears and misses, and with <paramref name="hints"/>
+    /// the free hints.
+    /// </summary>
+    public List<string> PlayEvents(bool hints = false) =>
+        Events().Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || hints && e.StartsWith("BounusHint")).ToList();
 
     /// <summary>Error lines written since boot (exceptions are logged as errors).</summary>
     public List<string> Errors => Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();

@@ -158,13 +158,11 @@ public sealed class ItemPlaythroughTests
         Assert.Contains("Miss_1_1", events);
         Assert.Contains("Clear_4_1", events);
         Assert.Single(_run.Events("attribution"), "201");
-        var prefs = _run.PrefsFile()!;
-        int Int(string key) => (int?)prefs["int"]?[key] ?? -1;
-        Assert.Equal(Rank.ClassPoint, Int("ClassPoint"));
-        Assert.Equal(1, Int(AttributionEvent.KeyPrefix + "201"));
-        Assert.Equal(0, Int("LAST_PLAYED_STAGE"));
-        Assert.Equal(0, Int("LAST_PLAYED_SECTION"));
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(Rank.ClassPoint, _run.StoredInt("ClassPoint"));
+        Assert.Equal(1, _run.StoredInt(AttributionEvent.KeyPrefix + "201"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_STAGE"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_SECTION"));
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 2, 3, 1], levels.Select(l => (int)l!["clearLevel"]!));
         Assert.Empty(_run.Errors);

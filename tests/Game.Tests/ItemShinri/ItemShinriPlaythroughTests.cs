@@ -163,12 +163,10 @@ public sealed class ItemShinriPlaythroughTests
         var events = _run.Events();
         Assert.Contains("Play_2_1", events);
         Assert.Single(_run.Events("attribution"), "301");
-        var prefs = _run.PrefsFile()!;
-        int Int(string key) => (int?)prefs["int"]?[key] ?? -1;
-        Assert.Equal(1, Int(AttributionEvent.KeyPrefix + "301"));
-        Assert.Equal(0, Int("LAST_PLAYED_STAGE"));
-        Assert.Equal(0, Int("LAST_PLAYED_SECTION"));
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(1, _run.StoredInt(AttributionEvent.KeyPrefix + "301"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_STAGE"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_SECTION"));
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 2, 3, 1], levels.Select(l => (int)l!["clearLevel"]!));
         Assert.Empty(_run.Errors);

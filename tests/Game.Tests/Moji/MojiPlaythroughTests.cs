@@ -270,9 +270,7 @@ public sealed class MojiPlaythroughTests
 
     private void AssertWhatTheRunLeft()
     {
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Equal(["level_start_3021"], LevelStartEvents());
 
