@@ -15,12 +15,27 @@ internal sealed class EtokiRun : ClassicRun
     public const string Play = Layers + "EtokiPlayLayer/";
     public const string List = Layers + "EtokiStageSelectLayer/";
     public const string Rows = List + "ScrollView/Viewport/Content/";
-    public const string OverUI = "Canvas/OverUI/";
 
     public EtokiRun(string? variant = null, string? dataDir = null) : this("etoki", variant, dataDir) { }
 
     /// <summary>Another build that places the picture-riddle screens (for review mode), or its variant.</summary>
     public EtokiRun(string build, string? variant, string? dataDir) : base(build, "EtokiPlayLayer", variant, dataDir) { }
+
+    /// <summary>Boots the build (or its variant) onto its title with the opening already seen.</summary>
+    public static EtokiRun OnTitle(string? variant = null)
+    {
+        var run = new EtokiRun(variant);
+        run.WaitForScreen("EtokiTopLayer");
+        Game.IsFirstOpen = false;
+        return run;
+    }
+
+    /// <summary>Shows the stage list as its buttons do.</summary>
+    public void ShowList()
+    {
+        Screens.SetLayer("EtokiStageSelectLayer");
+        WaitForScreen("EtokiStageSelectLayer");
+    }
 
     public static EtokiPlayLayer PlayScreen => (EtokiPlayLayer)Screens.GetLayer("EtokiPlayLayer")!;
 

@@ -24,6 +24,7 @@ internal class BuildRun : IDisposable
 {
     public const string Layers = "Canvas/Layers/";
     public const string Dialogs = "Canvas/Dialogs/";
+    public const string OverUI = "Canvas/OverUI/";
 
     /// <summary>The seed of every random draw of a run (ad percentages, questionnaire order, shakes).</summary>
     public const int Seed = 7;

@@ -12,6 +12,9 @@ namespace Game.Tests.Framework;
 /// </summary>
 internal abstract class DragBuildRun : BuildRun
 {
+    /// <summary>Short names of the canvas's screen and dialog folders, for the scripts' paths.</summary>
+    public const string L = Layers, D = Dialogs;
+
     /// <summary>The play screen's registered name and its path with a trailing slash.</summary>
     public string PlayName { get; }
     public string PlayPath => Layers + PlayName + "/";

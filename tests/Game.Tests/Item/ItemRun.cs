@@ -6,7 +6,6 @@ namespace Game.Tests.Item;
 /// <summary>The item build running headless, with a player's drags onto picture pixels of the play screen.</summary>
 internal sealed class ItemRun : DragBuildRun
 {
-    public const string L = Layers, D = Dialogs;
     public const string Play = L + "ItemPlayLayer/";
     public const string Card = "Canvas/OverUI/PlayTitleLayer(Clone)";
 

@@ -17,7 +17,6 @@ internal sealed class MojiRun : ClassicRun
     public const string Rows = List + "ScrollView/Viewport/Content/";
     public const string Tiles = Play + "Mojiire/SelectWord/Word_";
     public const string Slots = Play + "Mojiire/AnswerWord/Word_";
-    public const string OverUI = "Canvas/OverUI/";
     public const string Card = OverUI + "PlayTitleLayer(Clone)";
     public const string Confirm = Dialogs + "MojiSelectionDialog/";
     public const string Hint = Dialogs + "MojiHintDialog/";
