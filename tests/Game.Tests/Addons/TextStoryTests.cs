@@ -70,10 +70,11 @@ public sealed class TextStoryTests
         Assert.Equal((2, -1), AddOnSteps.At);
         Assert.Equal("鍵のゆくえ", run.TextAt(T + "StageText"));
         Assert.Empty(run.Errors);
-        var events = run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
-        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3"], events);
+        // the stories send no events; the title's route no "Play_"
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3"], run.PlayEvents());
 
         run.Quit();
+        run.ProgressLeft((2, -1), [2, 2, 0, 1], [2, 3, 0, 0]);
         run.Restart();
         run.StartFromTitle(opening: false);
         run.WaitForScreen("TextStoryPlayLayer");
