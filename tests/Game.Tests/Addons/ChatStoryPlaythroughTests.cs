@@ -81,7 +81,10 @@ public sealed class ChatStoryPlaythroughTests
         run.WaitForScreen("EtokiNextLayer");
         Assert.Contains("鍵は台所にある", run.TextAt(BuildRun.Layers + "EtokiNextLayer/explane/Text"));
         Assert.Equal("dummy", run.Find<Image>(BuildRun.Layers + "EtokiNextLayer/answerImage")!.sprite!.name);
+        // the stage is only starting: no stage score ("ステージクリア!") comes between the story and its first section
+        var switches = ScoreSwitches(run);
         Assert.Equal("EtokiPlayLayer", run.LeaveAnswerPage());
+        Assert.Equal(switches, ScoreSwitches(run));
         Assert.Equal((0, 0), AddOnSteps.At);
         Assert.Equal("EtokiPlayLayer", run.PlaySectionRight());
         Assert.Equal("ChatPlayLayer", run.PlaySectionRight());
@@ -181,6 +184,9 @@ public sealed class ChatStoryPlaythroughTests
         run.StepSeconds(0.3f);
         return BuildRun.Ui.HeaderBar!.transform.localPosition.y < UIManager.HeaderHiddenY - 1f;
     }
+
+    private static int ScoreSwitches(EtokiRun run) =>
+        run.Host.Log.Entries.Count(e => e.Message == "### EtokiScoreLayer switched in");
 
     private static List<(string Name, string Text)> BubbleTexts(EtokiRun run) =>
         run.Find(Bubbles)!.transform.Children
