@@ -120,12 +120,7 @@ public sealed class ItemPlaythroughTests
                     _run.Drop(ItemRun.Section.CorrectNumber, _run.BesidePoint());
                     _run.Tap(P + "btn_yes");
                     _run.WaitForScreen("ItemMissLayer");
-                    _run.Tap(L + "ItemMissLayer/btn_next");
-                    _run.WaitForScreen("ItemRetryLayer");
-                    _run.CloseClassDialog();
-                    _run.Tap(L + "ItemRetryLayer/btn_retry");
-                    _run.WaitForScreen("ItemPlayLayer");
-                    _run.CloseQuestionOrReview();
+                    _run.RetryAfterMiss();
                 }
                 Right();
             }

@@ -20,6 +20,17 @@ internal sealed class ItemRun : DragBuildRun
         CloseQuestionOrReview();
     }
 
+    /// <summary>From the miss screen: its next, the retry screen (its class dialog closed), the retry, the question closed.</summary>
+    public void RetryAfterMiss()
+    {
+        Tap(L + "ItemMissLayer/btn_next");
+        WaitForScreen("ItemRetryLayer");
+        CloseClassDialog();
+        Tap(L + "ItemRetryLayer/btn_retry");
+        WaitForScreen("ItemPlayLayer");
+        CloseQuestionOrReview();
+    }
+
     /// <summary>
     /// Once the title of a drag build is up, shows its play screen on a section as if <paramref name="from"/> had been
     /// showing (the switch a button there makes).
