@@ -167,7 +167,7 @@ public sealed class ChatStoryPlaythroughTests
         Assert.False(BuildRun.Ui.IsShowing("StageSelectDialog"));
 
         // the story's back leads to the group list, whose back leads to the title
-        run.WaitFor(() => !run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        run.WaitForDialogBackdrop();
         run.Tap(C + "Case");
         run.Tap(C + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
