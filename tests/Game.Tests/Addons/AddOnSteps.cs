@@ -3,7 +3,6 @@ using Game.Screens;
 using Game.Tests.Classic;
 using Game.Tests.Etoki;
 using Game.Tests.Framework;
-using Game.UI;
 
 namespace Game.Tests.Addons;
 
@@ -64,14 +63,6 @@ internal static class AddOnSteps
         }
         if (BuildRun.Screens.Fade is { IsFading: true }) run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
         return run.Screen;
-    }
-
-    /// <summary>Whether the app header is in sight once the cross-fade and the header's slide are over.</summary>
-    public static bool HeaderUp(this EtokiRun run)
-    {
-        run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
-        run.StepSeconds(0.3f);
-        return BuildRun.Ui.HeaderBar!.transform.localPosition.y < UIManager.HeaderHiddenY - 1f;
     }
 
     /// <summary>The title's list, then a pick of stage <paramref name="stage"/> (0-based); the screen the pick leads to.</summary>
