@@ -187,6 +187,16 @@ public sealed class DesktopHost : Game
         return (rgba, w, h);
     }
 
+    /// <summary>
+    /// After the last frame: the driver finishes drawing it before the window and its GL context are torn down (see
+    /// <see cref="GpuWork"/>); a run ended at any moment, the first frames of start-up included, then exits.
+    /// </summary>
+    protected override void EndRun()
+    {
+        GpuWork.Finish();
+        base.EndRun();
+    }
+
     protected override void UnloadContent()
     {
         if (ReferenceEquals(ScreenCapture.FrameReader, _frameReader)) ScreenCapture.FrameReader = null;
