@@ -199,7 +199,7 @@ public sealed class DesktopHost : Game
     /// </summary>
     protected override void EndRun()
     {
-        GpuWork.Finish();
+        if (!GpuWork.Finish()) Debug.LogWarning(GpuWork.NotWaited);
         base.EndRun();
     }
 

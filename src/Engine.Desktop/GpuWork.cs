@@ -10,6 +10,9 @@ namespace Engine.Desktop;
 /// </summary>
 public static class GpuWork
 {
+    /// <summary>The host's warning when <see cref="Finish"/> could not wait.</summary>
+    public const string NotWaited = "window: the last frame's drawing could not be waited for (no GL context or no glFinish)";
+
     private const string Sdl = "libSDL2-2.0.so.0";
 
     [DllImport(Sdl)] private static extern IntPtr SDL_GL_GetCurrentContext();

@@ -81,6 +81,8 @@ public class QuitWindowTests
         // not the runtime's default end of a signal: the quit sequence ran and the player's save is whole
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}");
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(Path.Combine(window.DataDir, "save.json")))!["game_manager"]!["level_save_data"]);
+        // the window waited for the driver before it closed (a quit amid a frame being drawn could hang it otherwise)
+        Assert.DoesNotContain(Engine.Desktop.GpuWork.NotWaited, r.Output);
     }
 
     private static bool Reached(BuildWindow window, string moment) => moment == "log file"
