@@ -17,7 +17,7 @@ public class BuildScenesTests
         foreach (var b in builds) yield return [b!];
     }
 
-    private static string? RepositoryContent()
+    internal static string? RepositoryContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "content");
@@ -59,4 +59,58 @@ public class BuildScenesTests
         Assert.NotEmpty(classic);
         Assert.Empty(classic.Where(f => shared.Contains(Path.GetFileName(f))).Select(f => Path.GetRelativePath(content, f)));
     }
+}
+
+/// <summary>Where the controls of every build's screens and header lie on the 750 x 1334 canvas.</summary>
+public class BuildLayoutTests
+{
+    private static readonly Engine.Rect Canvas = new(0, 0, 750, 1334);
+
+    private static IEnumerable<Engine.Transform> Descendants(Engine.Transform t)
+    {
+        foreach (var c in t.Children) { yield return c; foreach (var d in Descendants(c)) yield return d; }
+    }
+
+    private static bool Inside(Engine.Rect inner, Engine.Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Theory]
+    [MemberData(nameof(BuildScenesTests.Builds), MemberType = typeof(BuildScenesTests))]
+    public void CloseButtonsOfTheScreensLieInsideTheCanvas(string build)
+    {
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+        host.Step();
+        var layers = host.Find("Canvas/Layers");
+        if (layers is null) return;
+        var cut = Descendants(layers.transform).Where(t => t.name == "btn_close" && !Inside(t.WorldRect, Canvas))
+            .Select(t => $"{Path(t)} at {t.WorldRect}").ToList();
+        Assert.True(cut.Count == 0, $"{build}: close buttons cut by the canvas edge: " + string.Join("; ", cut));
+    }
+
+    [Fact]
+    public void TheHeaderTitleSitsAlikeInEveryBuildWithTheSameButtons()
+    {
+        // a build that hides the case-file button keeps its title centred like the others; no title runs under a button
+        var seen = new Dictionary<string, (string Build, Engine.Rect Title)>();
+        foreach (var build in BuildScenesTests.Builds().Select(r => (string)r[0]).Where(b => b.Length > 0))
+        {
+            using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+            host.Step();
+            if (host.Find("Canvas/Header/title") is not { } title) continue;
+            var buttons = Descendants(host.Find("Canvas/Header")!.transform)
+                .Where(t => t.name.StartsWith("btn_") && t.gameObject.activeSelf && t.parent!.name == "Header").ToList();
+            var rect = title.transform.WorldRect;
+            foreach (var b in buttons)
+                Assert.False(rect.Overlaps(b.WorldRect), $"{build}: the header title runs under {b.name}");
+            var key = string.Join(",", buttons.Select(b => b.name).OrderBy(n => n));
+            if (seen.TryGetValue(key, out var first))
+                Assert.True(first.Title.center.x == rect.center.x,
+                    $"{build}: the header title centre {rect.center.x} differs from {first.Build}'s {first.Title.center.x} with the same buttons ({key})");
+            else seen[key] = (build, rect);
+        }
+        Assert.NotEmpty(seen);
+    }
+
+    private static string Path(Engine.Transform t) => t.parent is null ? t.name : Path(t.parent) + "/" + t.name;
 }
