@@ -88,6 +88,49 @@ public class BuildLayoutTests
         Assert.True(cut.Count == 0, $"{build}: close buttons cut by the canvas edge: " + string.Join("; ", cut));
     }
 
+    [Theory]
+    [MemberData(nameof(BuildScenesTests.Builds), MemberType = typeof(BuildScenesTests))]
+    public void ProgressDotsAreDrawnLargeEnoughToRead(string build)
+    {
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+        host.Step();
+        var layers = host.Find("Canvas/Layers");
+        if (layers is null) return;
+        var small = Descendants(layers.transform)
+            .Where(t => t.name.StartsWith("dot") && t.parent?.name == "Progress" && t.Find("Text") is not null && t.WorldRect.width < 48)
+            .Select(t => $"{Path(t)} {t.WorldRect.width:0} px").ToList();
+        Assert.True(small.Count == 0, $"{build}: progress dots under 48 px: " + string.Join("; ", small));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildScenesTests.Builds), MemberType = typeof(BuildScenesTests))]
+    public void EveryRankShowsItsOwnPictureInTheRankDialog(string build)
+    {
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+        host.Step();
+        var dialog = host.Find<Game.UI.ClassDialog>("Canvas/Dialogs/ClassDialog");
+        var names = host.World.Roots.SelectMany(r => Descendants(r).Prepend(r))
+            .SelectMany(t => t.gameObject.GetComponents<Engine.Component>())
+            .Select(c => c.GetType().GetField("ClassNames")?.GetValue(c) as List<string>)
+            .FirstOrDefault(n => n is { Count: > 0 });
+        if (dialog is null || names is null) return;
+        var picture = host.Find<Engine.UI.Image>("Canvas/Dialogs/ClassDialog/class")!;
+        var frame = host.Find("Canvas/Dialogs/ClassDialog/bg")!.transform.WorldRect;
+        var shown = new List<string>();
+        for (var rank = 0; rank < names.Count; rank++)
+        {
+            dialog.SetImage(true, rank);
+            Assert.True(picture.sprite is not null, $"{build}: rank {rank} ({names[rank]}) has no picture");
+            Assert.True(Inside(picture.transform.WorldRect, frame), $"{build}: the picture of rank {rank} runs out of the dialog");
+            shown.Add(picture.sprite!.name);
+        }
+        Assert.True(shown.Distinct().Count() == names.Count, $"{build}: ranks share pictures: " + string.Join(", ", shown));
+        // the highest rank's picture says it is the highest: a table of four ranks does not end on four of five stars
+        Assert.EndsWith($"_{names.Count}_{names.Count}", shown[^1]);
+    }
+
     [Fact]
     public void TheHeaderTitleSitsAlikeInEveryBuildWithTheSameButtons()
     {
