@@ -131,6 +131,25 @@ public class BuildLayoutTests
         Assert.EndsWith($"_{names.Count}_{names.Count}", shown[^1]);
     }
 
+    [Theory]
+    [MemberData(nameof(BuildScenesTests.Builds), MemberType = typeof(BuildScenesTests))]
+    public void StageListsLeaveTheSettingsToTheHeaderBand(string build)
+    {
+        // the header bar (116 px at the top) carries the settings; a list that draws its own bar there may carry its
+        // own, but a second settings button in the body of the list is one too many
+        if (build.Length == 0) return;
+        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+        host.Step();
+        var layers = host.Find("Canvas/Layers");
+        if (layers is null) return;
+        var band = new Engine.Rect(0, 1334 - 116, 750, 116);
+        var extra = layers.transform.Children.Where(screen => screen.name.Contains("StageSelect") || screen.name.Contains("Series"))
+            .SelectMany(screen => Descendants(screen))
+            .Where(t => t.gameObject.activeSelf && t.GetComponent<Engine.UI.Text>()?.text == "設定" && !t.WorldRect.Overlaps(band))
+            .Select(t => Path(t)).ToList();
+        Assert.True(extra.Count == 0, $"{build}: a settings button in the body of a stage list: " + string.Join("; ", extra));
+    }
+
     [Fact]
     public void TheHeaderTitleSitsAlikeInEveryBuildWithTheSameButtons()
     {
