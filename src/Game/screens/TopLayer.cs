@@ -103,25 +103,58 @@ public class TopLayer : LayerBase
     /// The start once the stage is chosen: the start target is prepared, and 0.1 s later the opening (Playtap, first
     /// start) or the target.
     /// </summary>
-    protected virtual void StartRoute(GameManager game)
-    {
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(StartTarget))
-            .AppendInterval(0.1f)
-            .AppendCallback(() =>
+    protected virtual void StartRoute(GameManager game) =>
+        PrepareThen(() => StartTarget, () =>
+        {
+            if (_isOpening == IsOpening.Playtap && game.IsFirstOpen)
             {
-                if (_isOpening == IsOpening.Playtap && game.IsFirstOpen)
-                {
-                    StagePlayStart.ClearCarryOver(game);
-                    ShowOpening();
-                }
-                else if (StartsPlay) EnterPlay();
-                else
-                {
-                    game.IsRetry = false;
-                    LayerManager.Instance?.SetLayer(StartTarget);
-                }
-            });
+                StagePlayStart.ClearCarryOver(game);
+                ShowOpening();
+            }
+            else if (StartsPlay) EnterPlay();
+            else
+            {
+                game.IsRetry = false;
+                LayerManager.Instance?.SetLayer(StartTarget);
+            }
+        });
+
+    /// <summary>
+    /// The start's rhythm: <paramref name="target"/> is prepared, and 0.1 s later <paramref name="then"/> runs; the
+    /// sequence is this screen's.
+    /// </summary>
+    protected void PrepareThen(Func<string> target, Action then) =>
+        DOTween.Sequence().SetTarget(this)
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(target()))
+            .AppendInterval(StagePlayStart.SwitchDelay)
+            .AppendCallback(() => then());
+
+    /// <summary>
+    /// A start whose target <paramref name="route"/> gives, read when it is prepared and again 0.1 s later: then a
+    /// fresh start (no retry, no "next") and, where the route allows it, the opening (Playtap, first start), with
+    /// <paramref name="interrupted"/> told the target it holds back; otherwise the cross-fade to the target.
+    /// </summary>
+    protected void CrossFadeRoute(Func<(string Target, bool OpeningFirst)> route, Action<string>? interrupted = null) =>
+        PrepareThen(() => route().Target, () =>
+        {
+            if (Game is not { } g) return;
+            StagePlayStart.ClearCarryOver(g);
+            var (to, openingFirst) = route();
+            if (openingFirst && _isOpening == IsOpening.Playtap && g.IsFirstOpen)
+            {
+                interrupted?.Invoke(to);
+                ShowOpening();
+                return;
+            }
+            StagePlayStart.SwitchTo(to, crossFade: true);
+        });
+
+    /// <summary>The opening's close onto a routed target: the taps held behind the clear cover, a fresh start, the cross-fade.</summary>
+    protected static void CrossFadeAfterOpening(string target)
+    {
+        StagePlayStart.BlockInput();
+        if (Game is { } g) StagePlayStart.ClearCarryOver(g);
+        StagePlayStart.SwitchTo(target, crossFade: true);
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tweening;
 using Game.Core;
 using Game.Data;
 using Game.Screens;
@@ -117,25 +116,8 @@ public class NitakuTopLayer : TopLayer
     }
 
     /// <summary>Prepare the target, 0.1 s, then the switch (or, first, the opening on start).</summary>
-    private void Route(Func<string> target, bool openingFirst)
-    {
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(target()))
-            .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                if (Game is not { } g) return;
-                StagePlayStart.ClearCarryOver(g);
-                var to = target();
-                if (openingFirst && OpeningMode == IsOpening.Playtap && g.IsFirstOpen)
-                {
-                    _openingTarget = to;
-                    ShowOpening();
-                    return;
-                }
-                LayerManager.Instance?.ChangeLayer(to, true);
-            });
-    }
+    private void Route(Func<string> target, bool openingFirst) =>
+        CrossFadeRoute(() => (target(), openingFirst), to => _openingTarget = to);
 
     /// <summary>The opening's close continues the route it interrupted; a replay by its button leads into play as the classic title's.</summary>
     protected override void ContinueFromOpening()
@@ -146,8 +128,6 @@ public class NitakuTopLayer : TopLayer
             return;
         }
         _openingTarget = null;
-        StagePlayStart.BlockInput();
-        if (Game is { } g) StagePlayStart.ClearCarryOver(g);
-        LayerManager.Instance?.ChangeLayer(to, true);
+        CrossFadeAfterOpening(to);
     }
 }

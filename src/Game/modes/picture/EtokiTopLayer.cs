@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tweening;
 using Game.Core;
 using Game.Screens;
 using Game.UI;
@@ -43,24 +42,7 @@ public class EtokiTopLayer : TopLayer
     {
         var state = EtokiRoutes.Current();
         if (EtokiRoutes.TitleSection(state) is { } section) game.CurrentSection = section;
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Route().Target))
-            .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                game.IsRetry = false;
-                var (target, openingFirst) = Route();
-                if (openingFirst && OpeningMode == IsOpening.Playtap && game.IsFirstOpen)
-                {
-                    StagePlayStart.ClearCarryOver(game);
-                    ShowOpening();
-                }
-                else
-                {
-                    StagePlayStart.ClearCarryOver(game);
-                    StagePlayStart.SwitchTo(target, crossFade: true);
-                }
-            });
+        CrossFadeRoute(Route);
     }
 
     private (string Target, bool OpeningFirst) Route()
@@ -72,12 +54,7 @@ public class EtokiTopLayer : TopLayer
     }
 
     /// <summary>The opening's close: the route's target, with the taps held behind the clear cover.</summary>
-    protected override void ContinueFromOpening()
-    {
-        StagePlayStart.BlockInput();
-        if (GameManager.Instance is { } g) StagePlayStart.ClearCarryOver(g);
-        StagePlayStart.SwitchTo(Route().Target, crossFade: true);
-    }
+    protected override void ContinueFromOpening() => CrossFadeAfterOpening(Route().Target);
 
     /// <summary>The consent-gated start; this platform asks for no tracking consent, so it is the start.</summary>
     public void CheckATT()
