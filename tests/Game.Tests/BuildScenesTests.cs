@@ -71,6 +71,18 @@ public class BuildLayoutTests
         foreach (var c in t.Children) { yield return c; foreach (var d in Descendants(c)) yield return d; }
     }
 
+    /// <summary>The build's scene after its first frame.</summary>
+    private static HeadlessHost Boot(string build)
+    {
+        var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Every object of every screen, inactive ones included.</summary>
+    private static IEnumerable<Engine.Transform> ScreenObjects(HeadlessHost host) =>
+        host.Find("Canvas/Layers") is { } layers ? Descendants(layers.transform) : [];
+
     private static bool Inside(Engine.Rect inner, Engine.Rect outer) =>
         inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
@@ -79,11 +91,8 @@ public class BuildLayoutTests
     public void CloseButtonsOfTheScreensLieInsideTheCanvas(string build)
     {
         if (build.Length == 0) return;
-        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
-        host.Step();
-        var layers = host.Find("Canvas/Layers");
-        if (layers is null) return;
-        var cut = Descendants(layers.transform).Where(t => t.name == "btn_close" && !Inside(t.WorldRect, Canvas))
+        using var host = Boot(build);
+        var cut = ScreenObjects(host).Where(t => t.name == "btn_close" && !Inside(t.WorldRect, Canvas))
             .Select(t => $"{Path(t)} at {t.WorldRect}").ToList();
         Assert.True(cut.Count == 0, $"{build}: close buttons cut by the canvas edge: " + string.Join("; ", cut));
     }
@@ -93,11 +102,8 @@ public class BuildLayoutTests
     public void ProgressDotsAreDrawnLargeEnoughToRead(string build)
     {
         if (build.Length == 0) return;
-        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
-        host.Step();
-        var layers = host.Find("Canvas/Layers");
-        if (layers is null) return;
-        var small = Descendants(layers.transform)
+        using var host = Boot(build);
+        var small = ScreenObjects(host)
             .Where(t => t.name.StartsWith("dot") && t.parent?.name == "Progress" && t.Find("Text") is not null && t.WorldRect.width < 48)
             .Select(t => $"{Path(t)} {t.WorldRect.width:0} px").ToList();
         Assert.True(small.Count == 0, $"{build}: progress dots under 48 px: " + string.Join("; ", small));
@@ -108,8 +114,7 @@ public class BuildLayoutTests
     public void EveryRankShowsItsOwnPictureInTheRankDialog(string build)
     {
         if (build.Length == 0) return;
-        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
-        host.Step();
+        using var host = Boot(build);
         var dialog = host.Find<Game.UI.ClassDialog>("Canvas/Dialogs/ClassDialog");
         var names = host.World.Roots.SelectMany(r => Descendants(r).Prepend(r))
             .SelectMany(t => t.gameObject.GetComponents<Engine.Component>())
@@ -138,13 +143,10 @@ public class BuildLayoutTests
         // the header bar (116 px at the top) carries the settings; a list that draws its own bar there may carry its
         // own, but a second settings button in the body of the list is one too many
         if (build.Length == 0) return;
-        using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
-        host.Step();
-        var layers = host.Find("Canvas/Layers");
-        if (layers is null) return;
+        using var host = Boot(build);
         var band = new Engine.Rect(0, 1334 - 116, 750, 116);
-        var extra = layers.transform.Children.Where(screen => screen.name.Contains("StageSelect") || screen.name.Contains("Series"))
-            .SelectMany(screen => Descendants(screen))
+        var extra = ScreenObjects(host).Where(t => t.parent?.name == "Layers" && (t.name.Contains("StageSelect") || t.name.Contains("Series")))
+            .SelectMany(Descendants)
             .Where(t => t.gameObject.activeSelf && t.GetComponent<Engine.UI.Text>()?.text == "設定" && !t.WorldRect.Overlaps(band))
             .Select(t => Path(t)).ToList();
         Assert.True(extra.Count == 0, $"{build}: a settings button in the body of a stage list: " + string.Join("; ", extra));
@@ -157,8 +159,7 @@ public class BuildLayoutTests
         var seen = new Dictionary<string, (string Build, Engine.Rect Title)>();
         foreach (var build in BuildScenesTests.Builds().Select(r => (string)r[0]).Where(b => b.Length > 0))
         {
-            using var host = HeadlessHost.Boot(build, BuildScenesTests.RepositoryContent());
-            host.Step();
+            using var host = Boot(build);
             if (host.Find("Canvas/Header/title") is not { } title) continue;
             var buttons = Descendants(host.Find("Canvas/Header")!.transform)
                 .Where(t => t.name.StartsWith("btn_") && t.gameObject.activeSelf && t.parent!.name == "Header").ToList();
