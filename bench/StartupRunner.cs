@@ -8,7 +8,9 @@ namespace Bench;
 /// Start-up of the desktop app against an empty MonoGame window, all measured here in one run:
 /// the whole process (wall and CPU) of <c>--frames 1</c> against <c>--empty-window</c>; process start to the first
 /// drawn frame of the title screen less the game's fixed timeline (the splash's 2 s hold and the first half of the
-/// cross-fade, 0.5 s) against the empty window's first frame; the working set at those frames.
+/// cross-fade, 0.5 s) against the empty window's first frame; the working set at those frames, on the stage list
+/// (opened from the title) and, to show what drawing anything at all costs on this renderer, at the first frame of the
+/// test pattern (a few plain rectangles through the same renderer, no game).
 /// Run: dotnet run -c Release --project bench -- startup [runs] [path/to/App.dll] (needs a display or Xvfb).
 /// </summary>
 public static partial class StartupRunner
@@ -30,25 +32,37 @@ public static partial class StartupRunner
         var empty = new List<Sample>();
         var frame1 = new List<Sample>();
         var title = new List<Sample>();
+        var list = new List<Sample>();
+        var pattern = new List<Sample>();
+        // an older build of the app may not have the stage-list and test-pattern probes: those rows are left out then
+        var memoryProbes = Exec("dotnet", [app, "--help"], root, 60).output.Contains("--probe-stage-list", StringComparison.Ordinal);
         for (var i = 0; i < runs; i++)
         {
             empty.Add(Probe(app, root, "--empty-window"));
             frame1.Add(Probe(app, root, "--build", "classic", "--frames", "1", "--data-dir", DataDir("frame", i)));
             title.Add(Probe(app, root, "--probe-startup", "--build", "classic", "--data-dir", DataDir("title", i)));
+            if (!memoryProbes) continue;
+            list.Add(Probe(app, root, "--probe-stage-list", "--build", "classic", "--data-dir", DataDir("list", i)));
+            pattern.Add(Probe(app, root, "--probe-startup", "--test-pattern"));
         }
-        static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a[a.Length / 2]; }
+        static double Median(IEnumerable<double> xs) { var a = xs.OrderBy(x => x).ToArray(); return a.Length == 0 ? double.NaN : a[a.Length / 2]; }
         var ew = Median(empty.Select(x => x.WallMs)); var ec = Median(empty.Select(x => x.CpuMs));
         var fw = Median(frame1.Select(x => x.WallMs)); var fc = Median(frame1.Select(x => x.CpuMs));
         var e = Median(empty.Select(x => x.FirstFrameMs)); var t = Median(title.Select(x => x.FirstFrameMs)) - FixedTimelineMs;
         var em = Median(empty.Select(x => x.WorkingSetMb)); var tm = Median(title.Select(x => x.WorkingSetMb));
+        var lm = Median(list.Select(x => x.WorkingSetMb)); var pm = Median(pattern.Select(x => x.WorkingSetMb));
         Console.WriteLine("| measure | empty window (baseline) | game | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), wall ms | {ew:0} | {fw:0} | {fw / ew:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| whole process to the first game frame (--frames 1), CPU ms | {ec:0} | {fc:0} | {fc / ec:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| first title frame less the fixed {FixedTimelineMs:0} ms timeline, ms | {e:0} | {t:0} | {t / e:0.00}x |"));
+        var pf = Median(pattern.Select(x => x.FirstFrameMs));
+        Console.WriteLine(FormattableString.Invariant($"| first frame of the test pattern (the renderer alone, no game), ms | {e:0} | {pf:0} | {pf / e:0.00}x |"));
         Console.WriteLine(FormattableString.Invariant($"| working set at the first title frame, MB | {em:0.0} | {tm:0.0} | {tm / em:0.00}x |"));
-        var eh = Median(empty.Select(x => x.HeapMb)); var th = Median(title.Select(x => x.HeapMb));
-        Console.WriteLine(FormattableString.Invariant($"| of which the managed heap, MB | {eh:0.0} | {th:0.0} | |"));
+        Console.WriteLine(FormattableString.Invariant($"| working set on the stage list, MB | {em:0.0} | {lm:0.0} | {lm / em:0.00}x |"));
+        Console.WriteLine(FormattableString.Invariant($"| working set at the test pattern's first frame (the renderer alone, no game), MB | {em:0.0} | {pm:0.0} | {pm / em:0.00}x |"));
+        var eh = Median(empty.Select(x => x.HeapMb)); var th = Median(title.Select(x => x.HeapMb)); var lh = Median(list.Select(x => x.HeapMb));
+        Console.WriteLine(FormattableString.Invariant($"| of which the managed heap (title; stage list), MB | {eh:0.0} | {th:0.0}; {lh:0.0} | |"));
         Console.WriteLine(FormattableString.Invariant($"(median of {runs} runs each)"));
         return 0;
     }
@@ -106,6 +120,6 @@ public static partial class StartupRunner
         return dir?.FullName ?? Directory.GetCurrentDirectory();
     }
 
-    [GeneratedRegex(@"startup-probe: first \w+ frame ([\d.]+) ms, working set ([\d.]+) MB(?:, managed heap ([\d.]+) MB)?")]
+    [GeneratedRegex(@"startup-probe: [\w -]+ frame ([\d.]+) ms, working set ([\d.]+) MB(?:, managed heap ([\d.]+) MB)?")]
     private static partial Regex ProbeLine();
 }

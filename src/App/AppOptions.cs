@@ -19,6 +19,7 @@ public sealed class AppOptions
     public string? Capture { get; set; }
     public string? AdDemo { get; set; }
     public bool ProbeStartup { get; set; }
+    public bool ProbeStageList { get; set; }
     public bool EmptyWindow { get; set; }
     public bool TraceInput { get; set; }
     public bool Help { get; set; }
@@ -41,7 +42,8 @@ public sealed class AppOptions
           --dialog-demo       the widget gallery with a native dialog over it
           --gallery           the widget gallery instead of a build
           --test-pattern      a fixed test picture, for checking the window and letterbox
-          --probe-startup     print the time to the first title frame and quit (for bench/)
+          --probe-startup     print the time to the first title frame and quit (for bench/; with --test-pattern, its first frame)
+          --probe-stage-list  open the stage list from the title, print the working set there and quit (for bench/)
           --empty-window      print the time to the first frame of an empty window and quit (for bench/)
           --ad-demo KIND      show one placeholder ad over an empty screen: banner, rewarded or interstitial
           --trace-input       log each pointer press, held move and release the window hands the game
@@ -97,6 +99,7 @@ public sealed class AppOptions
                             throw new FormatException($"--ad-demo takes {string.Join(", ", App.AdDemo.Kinds)}");
                         break;
                     case "--probe-startup": o.ProbeStartup = true; break;
+                    case "--probe-stage-list": o.ProbeStageList = true; break;
                     case "--empty-window": o.EmptyWindow = true; break;
                     case "--trace-input": o.TraceInput = true; break;
                     case "--size":

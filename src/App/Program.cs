@@ -49,7 +49,12 @@ public static class Program
             Width = options.Width, Height = options.Height, Frames = options.Frames,
             ScreenshotPath = options.Screenshot, Title = $"Puzzle — {options.Build}",
         }, boot, drawList, new DesktopInput(options.TraceInput));
-        if (options.ProbeStartup) StartupProbe.Attach(host, () => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == "TopLayer");
+        static bool Showing(string layer) => EngineObject.FindObjectOfType<Game.UI.LayerManager>()?.LayerNanme == layer;
+        if (options.ProbeStartup && options.TestPattern) StartupProbe.Attach(host, "first test-pattern frame", () => true);
+        else if (options.ProbeStartup) StartupProbe.Attach(host, () => Showing("TopLayer"));
+        else if (options.ProbeStageList)
+            StartupProbe.AttachStageList(host, () => Showing("TopLayer"),
+                () => EngineObject.FindObjectOfType<Game.Screens.TopLayer>()?.OnPointerClickBtnList(), () => Showing("StageSelectLayer"));
         host.Run();
         return 0;
     }

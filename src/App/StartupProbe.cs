@@ -8,7 +8,8 @@ namespace App;
 
 /// <summary>
 /// Start-up measurement for the benchmarks: the time from process start to the first drawn frame of the title
-/// screen (or of an empty window, the baseline), and the working set then. Prints one line and quits.
+/// screen (or of an empty window, the baseline; of the test pattern, the renderer alone), and the working set then;
+/// or the working set on the stage list, opened from the title. Prints one line and quits.
 /// </summary>
 internal static class StartupProbe
 {
@@ -27,14 +28,43 @@ internal static class StartupProbe
     }
 
     /// <summary>Quits at the first drawn frame on which the title screen is current.</summary>
-    public static void Attach(DesktopHost host, Func<bool> titleShown)
+    public static void Attach(DesktopHost host, Func<bool> titleShown) => Attach(host, "first title frame", titleShown);
+
+    /// <summary>Quits at the first drawn frame for which <paramref name="shown"/> holds, reporting it as <paramref name="what"/>.</summary>
+    public static void Attach(DesktopHost host, string what, Func<bool> shown)
     {
         var done = false;
         host.FrameDrawn += () =>
         {
-            if (done || !titleShown()) return;
+            if (done || !shown()) return;
             done = true;
-            Console.WriteLine(Line("first title frame", MsSinceProcessStart()));
+            Console.WriteLine(Line(what, MsSinceProcessStart()));
+            host.Exit();
+        };
+    }
+
+    /// <summary>Frames the stage list is drawn before its working set is taken: its rows are built and their pictures on the GPU.</summary>
+    public const int StageListFrames = 30;
+
+    /// <summary>
+    /// At the first title frame, opens the stage list as the title's list button does (<paramref name="openList"/>); quits
+    /// after the list has been drawn <see cref="StageListFrames"/> frames, reporting the working set then.
+    /// </summary>
+    public static void AttachStageList(DesktopHost host, Func<bool> titleShown, Action openList, Func<bool> listShown)
+    {
+        var opened = false;
+        var listFrames = 0;
+        host.FrameDrawn += () =>
+        {
+            if (!opened)
+            {
+                if (!titleShown()) return;
+                opened = true;
+                openList();
+                return;
+            }
+            if (!listShown() || ++listFrames != StageListFrames) return;
+            Console.WriteLine(Line("stage list frame", MsSinceProcessStart()));
             host.Exit();
         };
     }

@@ -1,16 +1,42 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 
 namespace Engine.Scenes;
 
 /// <summary>
 /// Finds engine object types (components, settings assets) by class name, short or full, across the loaded
-/// assemblies that reference the engine (the engine itself, the game, test assemblies).
+/// assemblies that reference the engine (the engine itself, the game, test assemblies). The names come from each
+/// assembly's metadata, so only the types a scene names are loaded, not every type of the game.
 /// </summary>
-internal static class TypeCatalog
+internal static unsafe class TypeCatalog
 {
     private static readonly object Gate = new();
     private static readonly HashSet<Assembly> Scanned = new();
-    private static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
+    // short and full names -> the type definitions of that name, loaded on first ask
+    private static readonly Dictionary<string, List<TypeEntry>> ByName = new(StringComparer.Ordinal);
+
+    private sealed class TypeEntry(Assembly assembly, string reflectionName)
+    {
+        private bool _loaded;
+        private Type? _type;
+
+        /// <summary>The type, when it is a non-generic engine object type that loads; null otherwise.</summary>
+        public Type? EngineType
+        {
+            get
+            {
+                if (_loaded) return _type;
+                _loaded = true;
+                try
+                {
+                    var t = assembly.GetType(reflectionName, throwOnError: false);
+                    if (t is not null && typeof(EngineObject).IsAssignableFrom(t) && !t.IsGenericTypeDefinition) _type = t;
+                }
+                catch (Exception) { /* a type that does not load here is not one a scene can use */ }
+                return _type;
+            }
+        }
+    }
     private static bool _loadedReferences;
     // answers by (name, base type), dropped whenever an assembly loads (it may bring a namesake)
     private static readonly Dictionary<(string, Type), (Type? type, string error)> Answers = new();
@@ -47,7 +73,7 @@ internal static class TypeCatalog
         if (found.Count == 1) return found[0];
         if (found.Count == 0)
         {
-            error = ByName.TryGetValue(name, out var other) && other.Count > 0
+            error = AnyEngineType(name)
                 ? $"'{name}' is not a {baseType.Name}"
                 : $"unknown type '{name}'";
             return null;
@@ -59,9 +85,9 @@ internal static class TypeCatalog
     private static List<Type> Candidates(string name, Type baseType)
     {
         var list = new List<Type>();
-        if (ByName.TryGetValue(name, out var types))
-            foreach (var t in types)
-                if (baseType.IsAssignableFrom(t) && !list.Contains(t)) list.Add(t);
+        if (ByName.TryGetValue(name, out var entries))
+            foreach (var e in entries)
+                if (e.EngineType is { } t && baseType.IsAssignableFrom(t) && !list.Contains(t)) list.Add(t);
         // an exact full name wins over short-name namesakes
         if (list.Count > 1)
         {
@@ -70,6 +96,9 @@ internal static class TypeCatalog
         }
         return list;
     }
+
+    /// <summary>Whether any engine object type of this name is known (for the error's wording).</summary>
+    private static bool AnyEngineType(string name) => ByName.TryGetValue(name, out var entries) && entries.Any(e => e.EngineType is not null);
 
     private static string FullName(Type t) => (t.FullName ?? t.Name).Replace('+', '.');
 
@@ -81,23 +110,53 @@ internal static class TypeCatalog
             if (a.IsDynamic || Scanned.Contains(a)) continue;
             Scanned.Add(a);
             if (a != engine && !References(a, engine)) continue;
-            Type?[] types;
-            try { types = a.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types; }
-            catch (Exception) { continue; }
-            foreach (var t in types)
+            if (!a.TryGetRawMetadata(out var blob, out var length)) { ScanTypes(a); continue; }
+            var md = new MetadataReader(blob, length);
+            foreach (var h in md.TypeDefinitions)
             {
-                if (t is null || !typeof(EngineObject).IsAssignableFrom(t) || t.IsGenericTypeDefinition) continue;
-                Add(t.Name, t);
-                Add(FullName(t), t);
+                var td = md.GetTypeDefinition(h);
+                // interfaces and <Module> have no base type; generic definitions (and types nested in them) are never scene types
+                if (td.BaseType.IsNil || td.GetGenericParameters().Count > 0) continue;
+                var shortName = md.GetString(td.Name);
+                if (shortName.StartsWith('<')) continue;
+                string reflectionName = shortName, dottedName = shortName;
+                var outer = td;
+                while (!outer.GetDeclaringType().IsNil)
+                {
+                    outer = md.GetTypeDefinition(outer.GetDeclaringType());
+                    var o = md.GetString(outer.Name);
+                    reflectionName = o + "+" + reflectionName;
+                    dottedName = o + "." + dottedName;
+                }
+                var ns = md.GetString(outer.Namespace);
+                if (ns.Length > 0) { reflectionName = ns + "." + reflectionName; dottedName = ns + "." + dottedName; }
+                var entry = new TypeEntry(a, reflectionName);
+                Add(shortName, entry);
+                if (dottedName != shortName) Add(dottedName, entry);
             }
         }
     }
 
-    private static void Add(string key, Type t)
+    /// <summary>An assembly without readable metadata (not expected): its types are loaded to be listed.</summary>
+    private static void ScanTypes(Assembly a)
     {
-        if (!ByName.TryGetValue(key, out var list)) ByName[key] = list = new List<Type>();
-        if (!list.Contains(t)) list.Add(t);
+        Type?[] types;
+        try { types = a.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        catch (Exception) { return; }
+        foreach (var t in types)
+        {
+            if (t is null || t.IsGenericTypeDefinition || t.FullName is null) continue;
+            var entry = new TypeEntry(a, t.FullName);
+            Add(t.Name, entry);
+            if (FullName(t) != t.Name) Add(FullName(t), entry);
+        }
+    }
+
+    private static void Add(string key, TypeEntry entry)
+    {
+        if (!ByName.TryGetValue(key, out var list)) ByName[key] = list = new List<TypeEntry>();
+        list.Add(entry);
     }
 
     private static bool References(Assembly a, Assembly engine)

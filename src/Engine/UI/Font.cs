@@ -1,3 +1,5 @@
+using System.IO.MemoryMappedFiles;
+using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
 namespace Engine.UI;
@@ -12,7 +14,7 @@ public sealed unsafe class Font : EngineObject
     public const int PageSize = 1024;
     private const int MaxRaster = 256;
 
-    private readonly byte[] _data;
+    private readonly FontBytes _data;
     private readonly StbTrueType.stbtt_fontinfo _info;
     private readonly float _unitScale; // size 1 in font units
     private readonly int _ascent, _descent, _lineGap;
@@ -30,7 +32,7 @@ public sealed unsafe class Font : EngineObject
     private static Font? _default;
     private static bool _defaultTried;
 
-    private Font(string name, byte[] data, StbTrueType.stbtt_fontinfo info)
+    private Font(string name, FontBytes data, StbTrueType.stbtt_fontinfo info)
     {
         this.name = name;
         _data = data;
@@ -42,32 +44,43 @@ public sealed unsafe class Font : EngineObject
     }
 
     /// <summary>Reads a font from TrueType bytes; null (logged) when they are not a font.</summary>
-    public static Font? FromBytes(string name, byte[] data)
+    public static Font? FromBytes(string name, byte[] data) => Open(name, () => FontBytes.Pin(data));
+
+    /// <summary>
+    /// Loads a font file; null (logged) when it is missing or unreadable. The file is mapped read-only and the
+    /// rasteriser reads it in place, so only the tables and glyphs in use become resident (a CJK font is megabytes).
+    /// </summary>
+    public static Font? Load(string path)
     {
+        if (!File.Exists(path)) { Debug.LogError($"Font file not found: {path}"); return null; }
+        return Open(Path.GetFileNameWithoutExtension(path), () => FontBytes.Map(path), path);
+    }
+
+    private static Font? Open(string name, Func<FontBytes> open, string? path = null)
+    {
+        FontBytes? data = null;
         try
         {
-            var info = StbTrueType.CreateFont(data, 0);
-            if (info is null) { Debug.LogError($"Font {name}: not a TrueType font"); return null; }
+            data = open();
+            if (!data.HasTableDirectory())
+            {
+                data.Dispose();
+                Debug.LogError($"Font {path ?? name}: not a TrueType font");
+                return null;
+            }
+            var info = new StbTrueType.stbtt_fontinfo();
+            if (StbTrueType.stbtt_InitFont(info, data.Pointer, 0) == 0)
+            {
+                data.Dispose();
+                Debug.LogError($"Font {path ?? name}: not a TrueType font");
+                return null;
+            }
             return new Font(name, data, info);
         }
         catch (Exception e)
         {
-            Debug.LogError($"Font {name}: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>Loads a font file; null (logged) when it is missing or unreadable.</summary>
-    public static Font? Load(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) { Debug.LogError($"Font file not found: {path}"); return null; }
-            return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Font {path}: {e.Message}");
+            data?.Dispose();
+            Debug.LogError($"Font {path ?? name}: {e.Message}");
             return null;
         }
     }
@@ -206,5 +219,91 @@ public sealed unsafe class Font : EngineObject
             _rowHeight = SolidBlock;
         }
         _pages.Add(new Texture2D(PageSize, PageSize, pixels) { name = $"{name} atlas {_pages.Count}" });
+    }
+}
+
+/// <summary>
+/// The bytes of a font, where the rasteriser reads them in place: a read-only mapping of the font file or a pinned
+/// array. Released when the font that holds them is collected.
+/// </summary>
+internal sealed unsafe class FontBytes : IDisposable
+{
+    private MemoryMappedFile? _file;
+    private MemoryMappedViewAccessor? _view;
+    private GCHandle _pin;
+    private bool _acquired;
+
+    public byte* Pointer { get; private set; }
+    public int Length { get; private set; }
+
+    private FontBytes() { }
+
+    public static FontBytes Map(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length == 0 || length > int.MaxValue) throw new InvalidDataException(length == 0 ? "empty file" : "file too large");
+        var bytes = new FontBytes { Length = (int)length };
+        try
+        {
+            bytes._file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            bytes._view = bytes._file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* p = null;
+            bytes._view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            bytes._acquired = true;
+            bytes.Pointer = p + bytes._view.PointerOffset;
+            return bytes;
+        }
+        catch
+        {
+            bytes.Dispose();
+            throw;
+        }
+    }
+
+    public static FontBytes Pin(byte[] data)
+    {
+        var bytes = new FontBytes { Length = data.Length, _pin = GCHandle.Alloc(data, GCHandleType.Pinned) };
+        bytes.Pointer = (byte*)bytes._pin.AddrOfPinnedObject();
+        return bytes;
+    }
+
+    /// <summary>
+    /// Whether the bytes start with a table directory whose tables all lie inside them: the rasteriser follows the
+    /// table offsets without bounds checks, so a truncated or foreign file must be turned away before it reads one.
+    /// </summary>
+    public bool HasTableDirectory()
+    {
+        if (Pointer is null || Length < 12) return false;
+        var p = Pointer;
+        var tag = (uint)(p[0] << 24 | p[1] << 16 | p[2] << 8 | p[3]);
+        // TrueType 1.0, 'true', 'OTTO' (CFF outlines); collections ('ttcf') are not read here
+        if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false;
+        var tables = p[4] << 8 | p[5];
+        if (12L + 16L * tables > Length) return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var rec = p + 12 + 16 * i;
+            long offset = (uint)(rec[8] << 24 | rec[9] << 16 | rec[10] << 8 | rec[11]);
+            long size = (uint)(rec[12] << 24 | rec[13] << 16 | rec[14] << 8 | rec[15]);
+            if (offset + size > Length) return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    ~FontBytes() => Release();
+
+    private void Release()
+    {
+        if (_acquired) { _view!.SafeMemoryMappedViewHandle.ReleasePointer(); _acquired = false; }
+        _view?.Dispose(); _view = null;
+        _file?.Dispose(); _file = null;
+        if (_pin.IsAllocated) _pin.Free();
+        Pointer = null;
     }
 }

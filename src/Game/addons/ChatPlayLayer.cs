@@ -85,10 +85,13 @@ public class ChatPlayLayer : LayerBase
         _answer = transform.Find("Answer")?.gameObject;
         _questionText = Find<Text>("Answer/AnswerBg/explane/Text");
         for (var k = 1; k <= 3; k++) _answerTexts[k - 1] = Find<Text>("Answer/Answer" + k + "/Text");
+        // the question button steps aside while the question is open, so that it does not show through the veil
         SetPointerUp("QuestionButton", () =>
         {
             _answer?.SetActive(true);
+            _questionButton?.SetActive(false);
             _isQuestion = true;
+            Debug.Log("### ChatPlayLayer question open");
         });
         SetPointerDown("btn_back", OnPointerDownBtnBack);
         for (var k = 1; k <= 3; k++)
@@ -191,6 +194,7 @@ public class ChatPlayLayer : LayerBase
         if (_record == null) return;
         _isChat = true;
         _case?.SetActive(false);
+        Debug.Log("### ChatPlayLayer door opened");
         if (LineCount <= 1) ShowQuestionButton();
     }
 
@@ -207,6 +211,7 @@ public class ChatPlayLayer : LayerBase
         _isChat = false;
         _tapArea?.SetActive(false);
         _questionButton?.SetActive(true);
+        Debug.Log("### ChatPlayLayer question button shown");
     }
 
     /// <summary>The speaker part of a bubble: empty for the narrator (0), else the name in its character's colour and a line break.</summary>
@@ -255,7 +260,7 @@ public class ChatPlayLayer : LayerBase
             if (nameText != null) nameText.text = speaker;
             Finish(bubble);
         }
-        else StartCoroutine(InitializeScrollBar(bubble, speaker));
+        else StartCoroutine(InitializeScrollBar(bubble, speaker, number));
     }
 
     /// <summary>The bubble grows with its text, keeping the template's margins.</summary>
@@ -271,7 +276,7 @@ public class ChatPlayLayer : LayerBase
     }
 
     /// <summary>Lays out a new bubble in three short waits: its name, its place as the last child, the scroll to the bottom, its colours.</summary>
-    public System.Collections.IEnumerator InitializeScrollBar(GameObject chat, string name)
+    public System.Collections.IEnumerator InitializeScrollBar(GameObject chat, string name, int number = -1)
     {
         if (chat.transform.Find("name")?.GetComponent<Text>() is { } nameText) nameText.text = name;
         yield return new WaitForSeconds(LayoutWait);
@@ -283,6 +288,7 @@ public class ChatPlayLayer : LayerBase
         yield return new WaitForSeconds(LayoutWait);
         if (chat == null || chat.IsDestroyed) yield break;
         Finish(chat);
+        if (number >= 0) Debug.Log($"### ChatPlayLayer line {number + 1} shown");
     }
 
     private void ScrollToBottom()
@@ -310,6 +316,9 @@ public class ChatPlayLayer : LayerBase
     {
         if (!_isQuestion) return;
         _isQuestion = false;
+        // a retry comes back to the chat as it was left: the question closed, its button in place
+        _answer?.SetActive(false);
+        _questionButton?.SetActive(true);
         // the picture-riddle clear and miss screens come under the app header, as they do from their play screen
         if (UIManager.Instance is { } ui) ui.IsHeader = true;
         LayerManager.Instance?.SetLayer(choice == _record?.Answer ? ClearScreen : MissScreen);
@@ -327,7 +336,9 @@ public class ChatPlayLayer : LayerBase
         if (_isQuestion)
         {
             _answer?.SetActive(false);
+            _questionButton?.SetActive(true);
             _isQuestion = false;
+            Debug.Log("### ChatPlayLayer question closed");
             return;
         }
         LayerManager.Instance?.ChangeLayer(ListScreen, true);

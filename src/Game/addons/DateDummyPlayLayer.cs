@@ -98,6 +98,7 @@ public class DateDummyPlayLayer : LayerBase
         if (_decided || GameManager.Instance is not { isPlaying: true }) return;
         if (_answerText != null) _answerText.text = Choices(_dummy)[n - 1] ?? "";
         _answerDialog?.SetActive(true);
+        Debug.Log($"### DateDummyPlayLayer answer dialog shows choice {n}");
     }
 
     public void OnPointerClickBtnClose()
@@ -106,6 +107,7 @@ public class DateDummyPlayLayer : LayerBase
         if (_decided) return;
         if (GameManager.Instance is { } g) g.isPlaying = true;
         _answerDialog?.SetActive(false);
+        Debug.Log("### DateDummyPlayLayer answer dialog closed");
     }
 
     /// <summary>The decision, once per showing: the picture-riddle play screen at the same stage and section.</summary>
@@ -115,6 +117,7 @@ public class DateDummyPlayLayer : LayerBase
         if (_decided || GameManager.Instance is not { isPlaying: true } g) return;
         _decided = true;
         g.isPlaying = false;
+        Debug.Log("### DateDummyPlayLayer decided");
         StagePlayStart.HandOver(this);
     }
 

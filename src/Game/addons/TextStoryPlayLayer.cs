@@ -14,6 +14,8 @@ namespace Game.Addons;
 /// </summary>
 public class TextStoryPlayLayer : LayerBase
 {
+    public const string ListScreen = "EtokiStageSelectLayer";
+
     /// <summary>Stories per visit.</summary>
     public int _numOfTimesState = 10;
 
@@ -24,6 +26,7 @@ public class TextStoryPlayLayer : LayerBase
     private Text? _storyText;
     private Text? _stageText;
     private GameObject? _question;
+    private GameObject? _questionButton;
     private Text? _questionText;
     private readonly Text?[] _answerTexts = new Text?[3];
     private GameObject? _answer;
@@ -52,14 +55,21 @@ public class TextStoryPlayLayer : LayerBase
         _storyText = Find<Text>("frame/explane/Text");
         _stageText = Find<Text>("StageText");
         _question = transform.Find("Question")?.gameObject;
+        _questionButton = transform.Find("btn_question")?.gameObject;
         _questionText = Find<Text>("Question/flame/explane/Text");
         for (var k = 1; k <= 3; k++) _answerTexts[k - 1] = Find<Text>("Question/Answer" + k + "/Text");
         _answer = transform.Find("Answer")?.gameObject;
         _commentText = Find<Text>("Answer/explane/Text");
         _answerText = Find<Text>("Answer/Text");
         _retry = transform.Find("Retry")?.gameObject;
-        SetPointerUp("btn_question", () => _question?.SetActive(true));
-        SetPointerUp("Question/btn_back", () => _question?.SetActive(false));
+        // the question button steps aside while a panel is open, so that no button shows through the panels' veil
+        SetPointerUp("btn_question", () =>
+        {
+            _question?.SetActive(true);
+            _questionButton?.SetActive(false);
+            Debug.Log("### TextStoryPlayLayer question open");
+        });
+        SetPointerUp("Question/btn_back", ClosePanels);
         for (var k = 1; k <= 3; k++)
         {
             var choice = k;
@@ -87,6 +97,7 @@ public class TextStoryPlayLayer : LayerBase
             if (_answerTexts[k] != null) _answerTexts[k]!.text = choices[k] ?? "";
         if (_answerText != null) _answerText.text = choices[record.Answer - 1] ?? "";
         if (_commentText != null) _commentText.text = record.Comment ?? "";
+        Debug.Log($"### TextStoryPlayLayer story {_stageId + 1} loaded");
     }
 
     /// <summary>
@@ -119,6 +130,15 @@ public class TextStoryPlayLayer : LayerBase
         }
         // the lists enable the dialog cover before they switch here; no dialog comes over the story
         if (UIManager.Instance?.OverFade is { } cover) cover.enabled = false;
+        // the app header's back arrow leads to the stage list, as the other add-on stories' backs do
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = GoBack;
+    }
+
+    private void GoBack()
+    {
+        if (_handingOver) return;
+        SoundManager.Instance?.Play("btn_click");
+        LayerManager.Instance?.ChangeLayer(ListScreen, true);
     }
 
     private void ClosePanels()
@@ -126,14 +146,17 @@ public class TextStoryPlayLayer : LayerBase
         _question?.SetActive(false);
         _answer?.SetActive(false);
         _retry?.SetActive(false);
+        _questionButton?.SetActive(true);
     }
 
     /// <summary>Judges the choice: the answer panel for the record's answer, else the retry panel.</summary>
     public void CheckAnswer(int choice)
     {
         _question?.SetActive(false);
-        if (choice == Record?.Answer) _answer?.SetActive(true);
+        var right = choice == Record?.Answer;
+        if (right) _answer?.SetActive(true);
         else _retry?.SetActive(true);
+        Debug.Log(right ? "### TextStoryPlayLayer answer panel shown" : "### TextStoryPlayLayer retry panel shown");
     }
 
     private void OnNext()

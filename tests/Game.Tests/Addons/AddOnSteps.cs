@@ -65,6 +65,36 @@ internal static class AddOnSteps
         return run.Screen;
     }
 
+    /// <summary>The title's list, then a pick of stage <paramref name="stage"/> (0-based); the screen the pick leads to.</summary>
+    public static string PickFromList(this EtokiRun run, int stage)
+    {
+        run.WaitForScreen("EtokiTopLayer");
+        run.Tap(L + "EtokiTopLayer/btn_list");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        run.Tap(EtokiRun.Rows + stage + "/Button");
+        run.WaitToLeave("EtokiStageSelectLayer");
+        if (BuildRun.Screens.Fade is { IsFading: true }) run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+        return run.Screen;
+    }
+
+    /// <summary>The events of play in the order sent: the list's "Play_", the clear and miss screens' "Clear_" and "Miss_".</summary>
+    public static List<string> PlayEvents(this EtokiRun run) =>
+        run.Events("analytics").Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
+
+    /// <summary>
+    /// What a quit left on the data folder: the continue point in the preferences and the stages' progress records
+    /// (status: 0 open, 1 locked, 2 cleared; sections cleared) in the save file, which is returned.
+    /// </summary>
+    public static System.Text.Json.Nodes.JsonNode ProgressLeft(this EtokiRun run, (int Stage, int Section) at, int[] statuses, int[] cleared)
+    {
+        Assert.Equal(at, (BuildRun.PrefInt("LAST_PLAYED_STAGE", -9), BuildRun.PrefInt("LAST_PLAYED_SECTION", -9)));
+        var save = run.SaveFile()!;
+        var levels = save["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(statuses, levels.Select(l => (int)l!["status"]!));
+        Assert.Equal(cleared, levels.Select(l => (int)l!["clearLevel"]!));
+        return save;
+    }
+
     /// <summary>The stage and section the game is at.</summary>
     public static (int Stage, int Section) At => (Game.SelectStageNumber, Game.CurrentSection);
 }

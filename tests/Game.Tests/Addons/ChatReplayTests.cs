@@ -121,7 +121,11 @@ public sealed class ChatReplayTests
         Assert.Equal(1, RowCount(run));
         Assert.Equal((2, 0), AddOnSteps.At);
 
+        // what the run left: the clears of the sections played (the replay sends no events, the title no "Play_"),
+        // the continue point at stage 3
         run.Quit();
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3"], run.PlayEvents());
+        run.ProgressLeft((2, 0), [2, 2, 0, 1], [2, 3, 0, 0]);
         run.Restart();
         run.StartFromTitle(opening: false);
         run.WaitForScreen("AddModeLineChat");

@@ -81,7 +81,10 @@ public sealed class ChatStoryPlaythroughTests
         run.WaitForScreen("EtokiNextLayer");
         Assert.Contains("鍵は台所にある", run.TextAt(BuildRun.Layers + "EtokiNextLayer/explane/Text"));
         Assert.Equal("dummy", run.Find<Image>(BuildRun.Layers + "EtokiNextLayer/answerImage")!.sprite!.name);
+        // the stage is only starting: no stage score ("ステージクリア!") comes between the story and its first section
+        var switches = ScoreSwitches(run);
         Assert.Equal("EtokiPlayLayer", run.LeaveAnswerPage());
+        Assert.Equal(switches, ScoreSwitches(run));
         Assert.Equal((0, 0), AddOnSteps.At);
         Assert.Equal("EtokiPlayLayer", run.PlaySectionRight());
         Assert.Equal("ChatPlayLayer", run.PlaySectionRight());
@@ -118,13 +121,11 @@ public sealed class ChatStoryPlaythroughTests
         Assert.Equal((2, -1), AddOnSteps.At);
         Assert.Empty(run.Errors);
 
-        // what the run left: the events, the continue point at stage 3's story, the progress of two stages
-        var events = run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
-        Assert.Equal(["Clear_1_0", "Clear_1_1", "Clear_1_2", "Miss_2_0", "Clear_2_0", "Clear_2_1", "Clear_2_2", "Clear_2_3"], events);
-        Assert.Equal(2, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
+        // what the run left: the events (the title's routes send no "Play_"), the continue point at stage 3's
+        // story, the progress of two stages
+        Assert.Equal(["Clear_1_0", "Clear_1_1", "Clear_1_2", "Miss_2_0", "Clear_2_0", "Clear_2_1", "Clear_2_2", "Clear_2_3"], run.PlayEvents());
         run.Quit();
-        var save = run.SaveFile()!;
-        Assert.NotNull(save["game_manager"]);
+        run.ProgressLeft((2, -1), [2, 2, 0, 1], [2, 3, 0, 0]);
 
         // a second start on the same data folder: no opening, straight to stage 3's chat story
         run.Restart();
@@ -138,6 +139,13 @@ public sealed class ChatStoryPlaythroughTests
         run.Tap(C + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
         Assert.True(HeaderUp(run));
+
+        // a pick of stage 3 sends "Play_" with the section the tap chose, then opens the stage's story
+        run.Tap(EtokiRun.Rows + "2/Button");
+        run.WaitForScreen("ChatPlayLayer");
+        Assert.Equal((2, -1), AddOnSteps.At);
+        Assert.Equal("Play_3_1", run.PlayEvents()[^1]);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
@@ -176,6 +184,9 @@ public sealed class ChatStoryPlaythroughTests
         run.StepSeconds(0.3f);
         return BuildRun.Ui.HeaderBar!.transform.localPosition.y < UIManager.HeaderHiddenY - 1f;
     }
+
+    private static int ScoreSwitches(EtokiRun run) =>
+        run.Host.Log.Entries.Count(e => e.Message == "### EtokiScoreLayer switched in");
 
     private static List<(string Name, string Text)> BubbleTexts(EtokiRun run) =>
         run.Find(Bubbles)!.transform.Children

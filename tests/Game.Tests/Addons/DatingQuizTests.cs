@@ -38,16 +38,28 @@ public sealed class DatingQuizTests
         Assert.Equal("EtokiPlayLayer", run.PlaySectionRight());
         Assert.Equal((3, 1), AddOnSteps.At);
         Assert.Empty(run.Errors);
-        Assert.Equal(1, run.Events("analytics").Count(e => e == "Clear_2_2"));
-        Assert.Equal(3, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
-        Assert.Equal(1, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
+        // one clear per section played, each once (one decision, one showing); the title's route sends no "Play_"
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3", "Clear_3_1", "Clear_4_1"], run.PlayEvents());
 
         run.Quit();
+        run.ProgressLeft((3, 1), [2, 2, 2, 0], [2, 3, 1, 1]);
         run.Restart();
         run.StartFromTitle(opening: false);
         // the continue point is stage 4's second section (index 7): no record, play at once
         run.WaitForScreen("EtokiPlayLayer");
         Assert.Equal((3, 1), AddOnSteps.At);
+
+        // back to the list, and a pick of stage 1: "Play_", then the quiz of its first section (record 0)
+        run.TapCard();
+        run.CloseQuestion();
+        run.Tap(EtokiRun.Play + "btn_back");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        run.Tap("Canvas/Header/btn_back");
+        Assert.Equal("DateDummyPlayLayer", run.PickFromList(0));
+        Assert.Equal((0, 0), AddOnSteps.At);
+        Assert.Same(RemoteDataManager.remoteData!.dummy![0], Quiz.Dummy);
+        Assert.Equal("Play_1_1", run.PlayEvents()[^1]);
+        Assert.Empty(run.Errors);
     }
 
     /// <summary>A choice, its dialog, close, another choice and the decision taken once; the section played next is the quiz's.</summary>

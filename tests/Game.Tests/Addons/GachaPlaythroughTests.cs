@@ -99,11 +99,9 @@ public sealed class GachaPlaythroughTests
         // the save file keeps the owned flags; the analytics and the continue point are the picture riddles'
         var before = OwnedFlags();
         run.Quit();
-        var save = run.SaveFile()!["game_manager"]!;
+        var save = run.ProgressLeft((1, 1), [2, 0, 1, 1], [2, 1, 0, 0])["game_manager"]!;
         Assert.Equal(before, Enumerable.Range(0, 15).Select(i => save["acquiredItem_" + i]!.GetValue<bool>()));
-        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1"], run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")));
-        Assert.Equal(1, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
-        Assert.Equal(1, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1"], run.PlayEvents());
 
         // a second start keeps the owned items, and the grid shows them
         run.Restart();
@@ -147,7 +145,9 @@ public sealed class GachaPlaythroughTests
         // a second start on the same data folder keeps the owned items and draws again from the title
         var owned = OwnedFlags();
         run.Quit();
-        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1"], run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")));
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1"], run.PlayEvents());
+        var save = run.ProgressLeft((1, 1), [2, 0, 1, 1], [2, 1, 0, 0])["game_manager"]!;
+        Assert.Equal(owned, Enumerable.Range(0, 15).Select(i => save["acquiredItem_" + i]!.GetValue<bool>()));
         run.Restart();
         run.WaitForScreen("NitakuTopLayer");
         Assert.Equal(owned, OwnedFlags());
@@ -155,6 +155,15 @@ public sealed class GachaPlaythroughTests
         run.WaitForScreen("GachaPlayLayer");
         Assert.False(Game.AcquiredItem[Draw.Drawn!.Index - 1]);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void The_two_choice_variant_holds_the_very_review_document_of_the_picture_riddles()
+    {
+        // a "build:" address reaches only the variant's and its base's folders, so the document is copied there
+        static byte[] Document(string build) =>
+            File.ReadAllBytes(Path.Combine(Paths.Root, "content", "builds", build, "etoki_review_document.json"));
+        Assert.Equal(Document("etoki"), Document("nitaku-gacha"));
     }
 
     /// <summary>A series of draws, each revealed and counted, until the result screen's next leaves the gacha.</summary>

@@ -109,17 +109,20 @@ public sealed class GachaRulesTests
         Assert.False(run.IsActive(BuildRun.Layers + "GachaPlayLayer/Gacha"));
         Assert.Same(draw._letterGachaSprite[0], image.sprite);
         draw.OnPointerUpTapScreen();
-        var seen = new List<int>();
-        var elapsed = 0f;
-        while (elapsed < 2.65f)
+        var tapped = Engine.Time.time;
+        // (frame, game time from the tap at which it first shows)
+        var seen = new List<(int Frame, float At)>();
+        while (Engine.Time.time - tapped < 2.65f)
         {
             run.Step();
-            elapsed += 1f / 60f;
+            var at = Engine.Time.time - tapped;
             var frame = draw._letterGachaSprite.IndexOf(image.sprite);
-            if (seen.Count == 0 || seen[^1] != frame) seen.Add(frame);
-            if (elapsed < 1f) draw.OnPointerUpTapScreen(); // a second tap during the animation does nothing
+            if (seen.Count == 0 || seen[^1].Frame != frame) seen.Add((frame, at));
+            if (at < 1f) draw.OnPointerUpTapScreen(); // a second tap during the animation does nothing
         }
-        Assert.Equal(Enumerable.Range(0, 10), seen);
+        Assert.Equal(Enumerable.Range(0, 10), seen.Select(s => s.Frame));
+        // after 0.2 s the ten frames run over 1.5 s, one every 0.15 s
+        foreach (var (frame, at) in seen.Skip(1)) Assert.InRange(at, 0.2f + 0.15f * frame - 0.001f, 0.2f + 0.15f * frame + 2f / 60f);
         Assert.Equal("GachaPlayLayer", run.Screen);
         run.StepSeconds(0.1f);
         Assert.Equal("GachaNextLayer", run.Screen);

@@ -30,11 +30,18 @@ public sealed class TextStoryTests
         Assert.Contains("台所で家の鍵", run.TextAt(T + "frame/explane/Text"));
         run.Tap(T + "btn_question");
         Assert.Equal("鍵はどこにあった?", run.TextAt(T + "Question/flame/explane/Text"));
+        // the question button steps aside under every panel (it would show through the veil), and comes back with the story
+        Assert.False(run.IsActive(T + "btn_question"));
+        run.Tap(T + "Question/btn_back");
+        Assert.True(run.IsActive(T + "btn_question"));
+        run.Tap(T + "btn_question");
         run.Tap(T + "Question/Answer2");
         Assert.True(run.IsActive(T + "Retry"));
         Assert.False(run.IsActive(T + "Answer"));
+        Assert.False(run.IsActive(T + "btn_question"));
         run.Tap(T + "Retry/btn_retry");
         Assert.False(run.IsActive(T + "Retry"));
+        Assert.True(run.IsActive(T + "btn_question"));
         Assert.Equal("鍵のゆくえ", run.TextAt(T + "StageText"));
         Answer(run, right: true);
         Assert.Equal("台所", run.TextAt(T + "Answer/Text"));
@@ -70,14 +77,44 @@ public sealed class TextStoryTests
         Assert.Equal((2, -1), AddOnSteps.At);
         Assert.Equal("鍵のゆくえ", run.TextAt(T + "StageText"));
         Assert.Empty(run.Errors);
-        var events = run.Events("analytics").Where(e => e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
-        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3"], events);
+        // the stories send no events; the title's route no "Play_"
+        Assert.Equal(["Clear_1_1", "Clear_1_2", "Clear_2_1", "Clear_2_2", "Clear_2_3"], run.PlayEvents());
 
         run.Quit();
+        run.ProgressLeft((2, -1), [2, 2, 0, 1], [2, 3, 0, 0]);
         run.Restart();
         run.StartFromTitle(opening: false);
         run.WaitForScreen("TextStoryPlayLayer");
         Assert.Equal((2, -1), AddOnSteps.At);
+    }
+
+    [Fact]
+    public void The_panels_hold_their_buttons_and_the_header_back_leads_to_the_stage_list()
+    {
+        using var run = new EtokiRun("etoki-text");
+        run.WaitForScreen("EtokiTopLayer");
+        BuildRun.Game.IsFirstOpen = false;
+        run.Tap(BuildRun.Layers + "EtokiTopLayer/btn_list");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        run.Tap(EtokiRun.Rows + "0/Button");
+        run.WaitForScreen("TextStoryPlayLayer");
+        run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+
+        // each panel's button lies on its panel, clear of the edge (the answer's next used to hang below it)
+        foreach (var (panel, button) in new[] { ("Answer", "btn_next"), ("Retry", "btn_retry") })
+        {
+            run.Find(T + panel)!.SetActive(true);
+            var frame = run.Find(T + panel + "/panel")!.transform.WorldRect;
+            var b = run.Find(T + panel + "/" + button)!.transform.WorldRect;
+            Assert.True(b.xMin > frame.xMin && b.xMax < frame.xMax && b.yMin - frame.yMin >= 20 && frame.yMax > b.yMax,
+                $"{panel}/{button} {b} on its panel {frame}");
+            run.Find(T + panel)!.SetActive(false);
+        }
+
+        // the app header's back: the list the story came from, not the list's own way back to the title
+        run.Tap("Canvas/Header/btn_back");
+        run.WaitForScreen("EtokiStageSelectLayer");
+        Assert.Empty(run.Errors);
     }
 
     private static List<string> ReadVisit(EtokiRun run)

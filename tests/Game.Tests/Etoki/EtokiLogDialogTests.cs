@@ -76,14 +76,29 @@ public sealed class EtokiLogDialogTests
         }
         Assert.Empty(run.Errors);
 
-        // a second start on the same data folder opens the third stage's chat log
+        // a second start on the same data folder: the third stage opens with its card over its frontispiece; the
+        // chat log waits for both, so the tap after the card's reaches the frontispiece, and the log comes once
         run.Quit();
         run.Restart();
         run.StartFromTitle(opening: false);
         run.WaitForScreen("EtokiPlayLayer");
-        if (run.Card != null) run.TapCard();
+        int Logs() => BuildRun.Ui.Calls.Names.Count(c => c.StartsWith("ShowDialog:EtokiLogDialog"));
+        var logs = Logs();
+        run.TapCard();
+        run.StepSeconds(1f);
+        Assert.False(UIManager.Instance!.IsShowing("EtokiLogDialog"));
+        Assert.False(Game.isPlaying);
+        run.TapFrontispiece();
         run.WaitForDialog("EtokiLogDialog");
         Assert.Equal((2, StageProgress.SectionCount(2) - 1), (Game.SelectStageNumber, Game.CurrentSection));
+        run.WaitFor(() => run.IsActive(Log + "btn_next"), "the play button", 20f);
+        Assert.Equal(logs + 1, Logs());
+
+        // the log's back leads to the title with nothing of the play screen left over it
+        run.Tap(Log + "btn_back");
+        run.WaitForScreen("EtokiTopLayer");
+        Assert.DoesNotContain(run.Find(EtokiRun.OverUI)!.transform.Children, c => c.gameObject.activeSelf);
+        Assert.Empty(run.Errors);
     }
 
     [Theory]

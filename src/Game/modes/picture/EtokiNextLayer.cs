@@ -24,6 +24,9 @@ public class EtokiNextLayer : NextLayer
 
     private Image? _questionImage;
 
+    // the entry answered an add-on chat story: the stage's first section follows, so no stage score comes between
+    private bool _storyAnswered;
+
     public override ScreenNames Names => EtokiScreenNames.Set;
 
     protected override string AttributionPrefix => AttributionEvent.LevelStartPrefix;
@@ -78,6 +81,7 @@ public class EtokiNextLayer : NextLayer
     protected override void WriteProgress(GameManager g, StageData? stage, Section? section)
     {
         var stageIndex = g.SelectStageNumber;
+        _storyAnswered = g.CurrentSection == -1;
         StageProgress.MoveFrontier(g);
         g.AddClearCount(g.SelectStageNumber, g.CurrentSection);
         IsLastSection = false;
@@ -115,7 +119,7 @@ public class EtokiNextLayer : NextLayer
             _questionImage.DOKill();
             _questionImage.DOFade(1f, 0.1f);
         }
-        if (_isScoreLayer && g.CurrentSection == 0)
+        if (_isScoreLayer && g.CurrentSection == 0 && !_storyAnswered)
         {
             g.IsNext = true;
             g.IsRetry = false;

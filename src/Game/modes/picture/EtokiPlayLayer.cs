@@ -49,6 +49,10 @@ public class EtokiPlayLayer : PicturePageLayer
     private bool _showHintDialog;
     private int _showing;
     private int _shownBadge;
+    private PendingStep _pendingStep;
+
+    /// <summary>A question step held back while an overlay is still up: none, one without the review gate, one with it.</summary>
+    private enum PendingStep { None, Plain, Gated }
 
     public EtokiPlayLayer() => _showQuestion = true;
 
@@ -97,6 +101,7 @@ public class EtokiPlayLayer : PicturePageLayer
         var g = Game;
         if (g != null && LineMode) g.CurrentSection = StageProgress.SectionCount(g.SelectStageNumber) - 1;
         _showing++;
+        _pendingStep = PendingStep.None;
         base.Initialize();
         if (g == null) return;
         if (currentSectionData is { Correct: null })
@@ -119,7 +124,37 @@ public class EtokiPlayLayer : PicturePageLayer
     protected override void FrontispieceClosed()
     {
         Debug.Log("### ATT Call Back");
+        if (HoldBack(PendingStep.Plain)) return;
+        if (_pendingStep == PendingStep.Gated)
+        {
+            _pendingStep = PendingStep.None;
+            base.ShowQuestion();
+            return;
+        }
         DoShowQuestion();
+    }
+
+    public override void ShowQuestion()
+    {
+        if (HoldBack(PendingStep.Gated)) return;
+        _pendingStep = PendingStep.None;
+        base.ShowQuestion();
+    }
+
+    /// <summary>
+    /// In add mode LINE the chat log waits while a frontispiece or the card is still up: the log plays its rows and
+    /// offers a way back to the title, so over the frontispiece it would hide the stage's opening picture and leave it
+    /// behind on the title. The step is held (play paused under the cover) and the last overlay's close runs it once,
+    /// with the review gate when the held step had it. True when the step was held.
+    /// </summary>
+    private bool HoldBack(PendingStep step)
+    {
+        if (!LineMode || !OverlayShowing()) return false;
+        if (step > _pendingStep) _pendingStep = step;
+        if (Game is { } g) g.isPlaying = false;
+        PlayFrameButtons.CoverForDialog();
+        Debug.Log("EtokiPlayLayer: the chat log waits for the overlay still up");
+        return true;
     }
 
     protected override bool MirroredY => _touchPositionMirror;

@@ -1,0 +1,63 @@
+using Engine.Tests.Storage;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>A font file is read in place (mapped, not copied); files that are not fonts are turned away with a log line.</summary>
+public class FontFileTests
+{
+    private static string ShippedFontFile => Font.FindDefaultFontFile() ?? throw new InvalidOperationException("the shipped font is missing");
+
+    [Fact]
+    public void A_font_read_in_place_from_its_file_rasterises_as_the_same_font_from_bytes()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var mapped = Font.Load(ShippedFontFile)!;
+        // megabytes of font file, but no copy of them in memory
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256 * 1024);
+        var copied = Font.FromBytes("copy", File.ReadAllBytes(ShippedFontFile))!;
+        Assert.Equal(new FileInfo(ShippedFontFile).Length, mapped.DataLength);
+        Assert.Equal(copied.LineHeight(20), mapped.LineHeight(20));
+        foreach (var c in "あ鍵Ag。")
+        {
+            Assert.Equal(copied.Advance(c, 24), mapped.Advance(c, 24));
+            Assert.True(mapped.HasCharacter(c));
+            var a = mapped.GetGlyph(c, 24);
+            var b = copied.GetGlyph(c, 24);
+            Assert.Equal((b.X0, b.Y0, b.X1, b.Y1), (a.X0, a.Y0, a.X1, a.Y1));
+        }
+        // same glyphs, same order: the atlas pages come out byte for byte alike
+        Assert.Equal(copied.Pages[0].Pixels, mapped.Pages[0].Pixels);
+    }
+
+    public static TheoryData<string, byte[]> NotFonts()
+    {
+        var font = File.ReadAllBytes(ShippedFontFile);
+        var manyTables = font[..64];
+        manyTables[4] = 0xFF; manyTables[5] = 0xFF; // a directory of 65,535 tables in 64 bytes
+        return new()
+        {
+            { "empty", [] },
+            { "text", "this is not a font\n"u8.ToArray() },
+            { "truncated", font[..4096] }, // a real directory whose tables lie past the end
+            { "many tables", manyTables },
+            { "png", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(NotFonts))]
+    public void A_file_that_is_not_a_whole_font_is_refused_with_one_error_naming_it(string what, byte[] bytes)
+    {
+        using var dir = new TempDataFolder();
+        var path = dir.File(what.Replace(' ', '-') + ".ttf");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(Font.Load(path));
+        Assert.Null(Font.FromBytes(what, bytes));
+        Assert.Single(dir.Log.Messages, m => m.Contains(path, StringComparison.Ordinal));
+        Assert.Single(dir.Log.Messages, m => m.StartsWith($"Font {what}:", StringComparison.Ordinal));
+        // the refused file is not held open: it can be replaced at once
+        File.Delete(path);
+    }
+}
