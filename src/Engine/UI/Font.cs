@@ -10,8 +10,14 @@ namespace Engine.UI;
 /// </summary>
 public sealed unsafe class Font : EngineObject
 {
-    /// <summary>Side of an atlas page in pixels.</summary>
+    /// <summary>Side of an atlas page in pixels, after the first.</summary>
     public const int PageSize = 1024;
+
+    /// <summary>
+    /// Side of the first atlas page: the title and most screens need only a few hundred glyphs, and every page is held
+    /// twice (here and by the renderer), so the first is a quarter of the others.
+    /// </summary>
+    public const int FirstPageSize = 512;
     private const int MaxRaster = 256;
 
     private readonly FontBytes _data;
@@ -22,6 +28,7 @@ public sealed unsafe class Font : EngineObject
     private readonly Dictionary<long, Glyph> _glyphs = new();
     private readonly List<Texture2D> _pages = new();
     private int _penX, _penY, _rowHeight;
+    private int _side; // side of the page being filled
 
     /// <summary>Folder searched for the default font; set by the host when content lives elsewhere.</summary>
     public static string? ContentFontsFolder { get; set; }
@@ -132,7 +139,7 @@ public sealed unsafe class Font : EngineObject
     {
         if (_pages.Count == 0) NewPage();
         // the middle of the block: every texel a linear filter reads there is opaque white
-        uv = new Vector2((1 + SolidBlock / 2f) / PageSize, (1 + SolidBlock / 2f) / PageSize);
+        uv = new Vector2((1 + SolidBlock / 2f) / FirstPageSize, (1 + SolidBlock / 2f) / FirstPageSize);
         return _pages[0];
     }
 
@@ -182,22 +189,22 @@ public sealed unsafe class Font : EngineObject
         int x0, y0, x1, y1;
         StbTrueType.stbtt_GetCodepointBitmapBox(_info, codepoint, scale, scale, &x0, &y0, &x1, &y1);
         int w = x1 - x0, h = y1 - y0;
-        if (w <= 0 || h <= 0 || w > PageSize - 2 || h > PageSize - 2) return new Glyph(null, default, default, 0, 0, 0, 0, px);
+        if (w <= 0 || h <= 0 || w > FirstPageSize - 2 || h > FirstPageSize - 2) return new Glyph(null, default, default, 0, 0, 0, 0, px);
         var bitmap = new byte[w * h];
         fixed (byte* b = bitmap) StbTrueType.stbtt_MakeCodepointBitmap(_info, b, w, h, w, scale, scale, codepoint);
 
-        if (_pages.Count == 0 || _penX + w + 1 > PageSize) { _penX = 1; _penY += _rowHeight + 1; _rowHeight = 0; }
-        if (_pages.Count == 0 || _penY + h + 1 > PageSize) NewPage();
+        if (_pages.Count == 0 || _penX + w + 1 > _side) { _penX = 1; _penY += _rowHeight + 1; _rowHeight = 0; }
+        if (_pages.Count == 0 || _penY + h + 1 > _side) NewPage();
         var page = _pages[^1];
         var pixels = page.Pixels;
         for (var row = 0; row < h; row++)
         {
-            var dst = ((_penY + row) * PageSize + _penX) * 4 + 3;
+            var dst = ((_penY + row) * _side + _penX) * 4 + 3;
             var src = row * w;
             for (var col = 0; col < w; col++, dst += 4) pixels[dst] = bitmap[src + col];
         }
-        var uvMin = new Vector2(_penX / (float)PageSize, _penY / (float)PageSize);
-        var uvMax = new Vector2((_penX + w) / (float)PageSize, (_penY + h) / (float)PageSize);
+        var uvMin = new Vector2(_penX / (float)_side, _penY / (float)_side);
+        var uvMax = new Vector2((_penX + w) / (float)_side, (_penY + h) / (float)_side);
         _penX += w + 1;
         _rowHeight = Math.Max(_rowHeight, h);
         page.Apply();
@@ -206,7 +213,8 @@ public sealed unsafe class Font : EngineObject
 
     private void NewPage()
     {
-        var pixels = new byte[PageSize * PageSize * 4];
+        _side = _pages.Count == 0 ? FirstPageSize : PageSize;
+        var pixels = new byte[_side * _side * 4];
         // white everywhere, coverage in alpha: filtering at glyph edges never darkens
         for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
         _penX = 1; _penY = 1; _rowHeight = 0;
@@ -214,11 +222,11 @@ public sealed unsafe class Font : EngineObject
         {
             // the first page keeps an opaque block for plain-colour quads (see SolidPage); glyphs start beside it
             for (var y = 1; y <= SolidBlock; y++)
-            for (var x = 1; x <= SolidBlock; x++) pixels[(y * PageSize + x) * 4 + 3] = 255;
+            for (var x = 1; x <= SolidBlock; x++) pixels[(y * _side + x) * 4 + 3] = 255;
             _penX = SolidBlock + 2;
             _rowHeight = SolidBlock;
         }
-        _pages.Add(new Texture2D(PageSize, PageSize, pixels) { name = $"{name} atlas {_pages.Count}" });
+        _pages.Add(new Texture2D(_side, _side, pixels) { name = $"{name} atlas {_pages.Count}" });
     }
 }
 

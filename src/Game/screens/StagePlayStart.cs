@@ -33,6 +33,19 @@ internal static class StagePlayStart
         cover.enabled = true;
     }
 
+    /// <summary>
+    /// The dialog cover fading out over <paramref name="seconds"/> (a pause of that length without a cover), then
+    /// <paramref name="then"/>; the sequence is the owner's, so killing the owner's tweens drops it.
+    /// </summary>
+    public static Sequence FadeCoverThen(object owner, float seconds, Action then)
+    {
+        var cover = UIManager.Instance?.OverFade;
+        var seq = DOTween.Sequence().SetTarget(owner);
+        if (cover != null) seq.Append(cover.DOFade(0f, seconds));
+        else seq.AppendInterval(seconds);
+        return seq.AppendCallback(then);
+    }
+
     /// <summary>Hides the select image at its rest scale.</summary>
     public static void ResetSelectImage(Image? selectImage)
     {

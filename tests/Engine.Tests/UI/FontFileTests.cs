@@ -3,7 +3,10 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A font file is read in place (mapped, not copied); files that are not fonts are turned away with a log line.</summary>
+/// <summary>
+/// A font file is read in place (mapped, not copied); files that are not fonts are turned away with a log line; the
+/// atlas starts on a small page and goes on to full-size ones, every glyph addressing its own page.
+/// </summary>
 public class FontFileTests
 {
     private static string ShippedFontFile => Font.FindDefaultFontFile() ?? throw new InvalidOperationException("the shipped font is missing");
@@ -59,5 +62,44 @@ public class FontFileTests
         Assert.Single(dir.Log.Messages, m => m.StartsWith($"Font {what}:", StringComparison.Ordinal));
         // the refused file is not held open: it can be replaced at once
         File.Delete(path);
+    }
+
+    [Fact]
+    public void Glyphs_past_the_small_first_page_go_to_full_pages_and_each_reads_back_from_its_own_page()
+    {
+        var font = Font.Load(ShippedFontFile)!;
+        var solid = font.SolidPage(out var solidUv);
+        Assert.Equal((Font.FirstPageSize, Font.FirstPageSize), (solid.width, solid.height));
+        Assert.Equal(255, Texel(solid, solidUv.x * solid.width, solidUv.y * solid.height)[3]);
+
+        // 100-pixel glyphs: a few dozen fill the first page
+        const string text = "あいうえおかきくけこさしすせそたちつてとなにぬねのはひふへほまみむめもやゆよらりるれろわをん";
+        var glyphs = text.Select(c => (c, g: font.GetGlyph(c, 100))).ToArray();
+        Assert.Equal([Font.FirstPageSize, Font.PageSize], font.Pages.Select(p => p.width).ToArray());
+        Assert.Contains(glyphs, x => ReferenceEquals(x.g.Page, font.Pages[1]));
+        foreach (var (c, g) in glyphs)
+        {
+            // the same glyph alone in a fresh font, where it is the first on its page
+            var alone = Font.Load(ShippedFontFile)!.GetGlyph(c, 100);
+            Assert.Equal(Block(alone), Block(g));
+        }
+    }
+
+    private static byte[] Texel(Texture2D page, float x, float y)
+    {
+        var i = ((int)y * page.width + (int)x) * 4;
+        return page.Pixels[i..(i + 4)];
+    }
+
+    /// <summary>The coverage the glyph's texture rectangle addresses on its page.</summary>
+    private static byte[] Block(Glyph g)
+    {
+        var page = g.Page!;
+        int x0 = (int)MathF.Round(g.UvMin.x * page.width), y0 = (int)MathF.Round(g.UvMin.y * page.height);
+        int x1 = (int)MathF.Round(g.UvMax.x * page.width), y1 = (int)MathF.Round(g.UvMax.y * page.height);
+        var block = new List<byte>();
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++) block.Add(page.Pixels[(y * page.width + x) * 4 + 3]);
+        return block.ToArray();
     }
 }

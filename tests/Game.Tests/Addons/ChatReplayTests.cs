@@ -212,6 +212,33 @@ public sealed class ChatReplayTests
         Assert.Equal(1, Replay.CurrentSection);
     }
 
+    // the scene switch → the photo row's picture and the picture viewer at the picture's own size, or at the layout's
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Native_size_pictures_follow_the_switch(bool nativeSize)
+    {
+        using var run = new EtokiRun("etoki-linechat");
+        run.WaitForScreen("EtokiTopLayer");
+        RemoteDataManager.remoteData!.dummy![0].Section =
+        [
+            new Section { CharaID = "0", CharaName = "ナレーション", Talk = "はじまり" },
+            new Section { CharaID = "2", CharaName = "ミカ", Event = "写真", Illust = "addon_line_photo.png" },
+        ];
+        Replay._isSetNativeSizePhoto = nativeSize;
+        var viewer = Replay.transform.Find("popup_illust")!;
+        var layoutSize = viewer.sizeDelta;
+        Enter(run);
+        Tap(run);
+        var picture = Replay.Chat._lineObjects[^1].transform.Find("illust")!;
+        var image = picture.GetComponent<Image>()!;
+        var native = new Vector2(image.sprite!.rect.width, image.sprite.rect.height) * image.pixelsPerUnit;
+        Assert.Equal(nativeSize ? native : new Vector2(300, 300), picture.sizeDelta);
+        TapObject(picture.gameObject);
+        Assert.True(run.IsActive(R + "popup_illust"));
+        Assert.Equal(nativeSize ? native : layoutSize, viewer.sizeDelta);
+    }
+
     private static void Enter(EtokiRun run)
     {
         BuildRun.Screens.PreInitialize("AddModeLineChat");

@@ -368,4 +368,23 @@ public sealed class LineRulesTests
         Assert.Equal(0, Game.CurrentSection);
         Assert.Contains(run.Host.Log.Entries, e => e.Message.Contains("nothing to replay", StringComparison.Ordinal));
     }
+
+    // a viewer missing from the layout → its opener plays the click and leaves play input on
+    [Theory]
+    [InlineData("popup_illust")]
+    [InlineData("popup_profile")]
+    [InlineData("popup_movie")]
+    public void A_missing_viewer_leaves_input_on(string viewer)
+    {
+        using var run = Enter(0);
+        Engine.EngineObject.Destroy(run.Find(P + viewer)!);
+        run.Step(1);
+        if (viewer == "popup_illust") Play.OnPointerBtnUpIllust("stage1_photo");
+        else if (viewer == "popup_profile") Play.OnPointerBtnIcon(2);
+        else Play.OnPointerBtnUpMovie("test_movie");
+        Assert.True(Game.isPlaying, viewer);
+        run.TapArea();
+        Assert.Equal(1, Game.CurrentSection);
+        Assert.Empty(run.Errors);
+    }
 }

@@ -291,33 +291,24 @@ public class DateStageSelectLayer : LayerBase
     }
 
     /// <summary>The cover fades for 0.3 s; then the "Play_" event and, 0.1 s later, the turn card.</summary>
-    public void GoToPlay(bool isChat)
+    public void GoToPlay(bool isChat) => StagePlayStart.FadeCoverThen(this, CoverFade, () =>
     {
-        var cover = UIManager.Instance?.OverFade;
-        var seq = DOTween.Sequence().SetTarget(this);
-        if (cover != null) seq.Append(cover.DOFade(0f, CoverFade));
-        else seq.AppendInterval(CoverFade);
-        seq.AppendCallback(() =>
-        {
-            DOTween.Sequence().SetTarget(this)
-                .AppendCallback(() => LayerManager.Instance?.PreInitialize(DateScreenNames.Start))
-                .AppendInterval(0.1f)
-                .AppendCallback(() =>
-                {
-                    if (GameManager.Instance is { } g) g.IsRetry = false;
-                    LayerManager.Instance?.SetLayer(DateScreenNames.Start);
-                    _onClicked = false;
-                });
-            StagePlayStart.SendPlayEvent();
-        });
-    }
+        DOTween.Sequence().SetTarget(this)
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(DateScreenNames.Start))
+            .AppendInterval(0.1f)
+            .AppendCallback(() =>
+            {
+                if (GameManager.Instance is { } g) g.IsRetry = false;
+                LayerManager.Instance?.SetLayer(DateScreenNames.Start);
+                _onClicked = false;
+            });
+        StagePlayStart.SendPlayEvent();
+    });
 
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (UIManager.Instance is not { } ui) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
+        PlayFrameButtons.ShowConfig();
     }
 
     /// <summary>The header's back: the title with the header hidden.</summary>

@@ -15,45 +15,25 @@ namespace Game.Modes.Story;
 /// replay of a bought answer, the viewers (profile, picture, movie), the header buttons and the review request made on
 /// each entry. The rows themselves are kept by a <see cref="LineChat"/>.
 /// </summary>
-public class LinePlayLayer : LayerBase
+public class LinePlayLayer : LineChatLayer
 {
-    public const string Photo = "写真", Movie = "動画", Riddle = "絵解き", Question = "問題", PageTurn = "ページ送り";
-    public const string StatusClear = "clear", StatusEnd = "end", StatusExit = "exit";
+    /// <summary>Seconds from a riddle tap to its end.</summary>
+    public const float RiddleDelay = 1.2f;
 
-    /// <summary>Seconds from a status or page-turn row (and a right choice) to its screen; from a riddle tap to its end.</summary>
-    public const float EndDelay = 1f, RiddleDelay = 1.2f;
-
-    public Canvas? _playcanvas;
     public bool _useBadge;
     public GameObject? _frontispieceTemplate;
     public int[] _frontispieceNum = [];
-    private Text? _stageText;
-    private Vexo.TouchManager? _touchManager;
     public StageData? stage;
-    public Section? section;
     private readonly ReviewGate _review = new(androidRecord: true);
     private int _aTTCount;
     private bool _showHintDialog;
     public int currentStageId;
-    public GameObject?[] ListItem = new GameObject?[4];
-    public GameObject? ContentItem;
-    private Image? _profilePopup;
-    private Image? _illustPopup;
-    private GameObject? _moviePopup;
-    private GameObject? _choicePopup;
-    private readonly Text?[] _choiceText = new Text?[3];
-    private bool _isPhoto;
     private GameObject? _etokiPopup;
     private Image? _etokiIllust;
     private GameObject? _answerIcon;
     private Text? _etokiStageText;
     private GameObject? _etokiBadge;
     private Text? _etokiBadgeText;
-
-    private LineChat? _chat;
-
-    /// <summary>The rows of the chat and its branch state.</summary>
-    public LineChat Chat => _chat ??= NewChat();
 
     public List<GameObject> _lineObjects => Chat._lineObjects;
     public int _lineObjectsCount => Chat._lineObjectsCount;
@@ -70,7 +50,6 @@ public class LinePlayLayer : LayerBase
     /// <summary>Entries since the last review prompt.</summary>
     public int _reviewCount => _review.StepCount;
 
-    public bool IsPhotoRow => _isPhoto;
     public bool ShowingHintDialog => _showHintDialog;
 
     private static GameManager? Game => GameManager.Instance;
@@ -78,71 +57,48 @@ public class LinePlayLayer : LayerBase
     /// <summary>The screens this screen leads to.</summary>
     public virtual ScreenNames Names => LineScreenNames.Set;
 
-    private LineChat NewChat() => new(this)
+    protected override IReadOnlyList<Section>? Script => stage?.Section;
+
+    protected override bool Playing
     {
-        ListItem = ListItem,
-        ContentItem = ContentItem,
-        Script = () => stage?.Section,
-        GetRow = () => Game?.CurrentSection ?? 0,
-        SetRow = UpdateSectionId,
-        IconClicked = OnPointerBtnIcon,
-    };
+        get => Game is { isPlaying: true };
+        set { if (Game is { } g) g.isPlaying = value; }
+    }
+
+    protected override int Row
+    {
+        get => Game?.CurrentSection ?? 0;
+        set { if (Game is { } g) g.CurrentSection = value; }
+    }
+
+    protected override string IconFolder => "illust/icon/";
+    protected override string StageFolder => "illust/stage/";
+    protected override string ProfileFolder => "illust/profile/";
+    protected override Action<int>? IconClicked => OnPointerBtnIcon;
+    protected override string LogName => "chat";
+    protected override string BackScreen => Names.StageSelect;
+    protected override string[] HeaderButtons => ["btn_back", "btn_hint", "btn_question", "btn_setting"];
+    protected override bool Pause() => PlayFrameButtons.Pause();
 
     public override void Create()
     {
         base.Create();
-        if (_playcanvas == null) _playcanvas = GetComponentInParent<Canvas>();
-        _touchManager = new Vexo.TouchManager(false, Vector2.zero, TouchPhase.Began);
-        _stageText = Find<Text>("stage_text");
-        var chat = Chat;
-        chat._scrollRect = Find<ScrollRect>("ScrollView");
-        chat._contentRect = transform.Find("ScrollView/Viewport/Content") as RectTransform;
-        chat.ScrollFrom(transform.Find("btn_progress"));
-        _profilePopup = Find<Image>("popup_profile");
-        _illustPopup = Find<Image>("popup_illust");
-        _moviePopup = transform.Find("popup_movie")?.gameObject;
-        _choicePopup = transform.Find("popup_choice")?.gameObject;
-        for (var k = 1; k <= 3; k++) _choiceText[k - 1] = Find<Text>("popup_choice/choice_" + k + "/Text");
+        Chat.ScrollFrom(transform.Find("btn_progress"));
         _etokiPopup = transform.Find("popup_etoki")?.gameObject;
         _etokiIllust = Find<Image>("popup_etoki/illust");
         _answerIcon = transform.Find("popup_etoki/AnswerIcon")?.gameObject;
         _etokiStageText = Find<Text>("popup_etoki/stage_text");
         _etokiBadge = transform.Find("popup_etoki/btn_hint/badge")?.gameObject;
         _etokiBadgeText = Find<Text>("popup_etoki/btn_hint/badge/Text");
-        chat.contentRect_h = 0f;
-        chat.setHeightOfContentRect(0f, spacing_h);
-        SetPointerClick("btn_back", OnPointerClickBtnBack);
         SetPointerClick("btn_hint", OnPointerClickHint);
-        SetPointerClick("btn_setting", OnPointerBtnConfig);
-        SetPointerClick("btn_progress", OnPointerBtnProgress);
-        SetPointerClick("popup_profile/btn_close", OnPointerBtnCloseProfile);
-        SetPointerClick("popup_illust/btn_close", OnPointerBtnCloseIllust);
-        for (var k = 1; k <= 3; k++)
-        {
-            var num = k;
-            SetPointerClick("popup_choice/choice_" + k, () => OnPointerBtnChoice(num));
-        }
         SetPointerClick("popup_etoki/btn_setting", OnPointerBtnConfig);
         SetPointerClick("popup_etoki/btn_hint", OnPointerClickHint);
         SetPointerClick("popup_etoki/btn_question", OnPointerClickQuestion);
         _etokiBadge?.SetActive(_useBadge);
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var t = transform.Find(path);
-        if (t == null)
-        {
-            Debug.Log(string.Format("対象のUIが見つかりません.:{0}", path));
-            return null;
-        }
-        return t.GetComponent<T>();
-    }
-
     /// <summary>The chat's bar (back, story title, hint, settings) stands in the shared header's place.</summary>
     public override bool HasOwnBar => true;
-
-    public override void PreInitialize() { }
 
     public override void Initialize()
     {
@@ -152,7 +108,7 @@ public class LinePlayLayer : LayerBase
         g.ReviewCount += 1;
         g.GetPlayData();
         // the header's back arrow leaves the chat as the chat's own back button does (the arrow plays its own sound)
-        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = LeaveToList;
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = LeaveChat;
         stage = StageProgress.Stage(g.SelectStageNumber);
         section = StageProgress.SectionAt(g.SelectStageNumber, g.CurrentSection);
         HidePopups();
@@ -178,12 +134,9 @@ public class LinePlayLayer : LayerBase
         if (replay) AnswerTalk();
     }
 
-    private void HidePopups()
+    protected override void HidePopups()
     {
-        _profilePopup?.gameObject.SetActive(false);
-        _illustPopup?.gameObject.SetActive(false);
-        _moviePopup?.SetActive(false);
-        _choicePopup?.SetActive(false);
+        base.HidePopups();
         _etokiPopup?.SetActive(false);
     }
 
@@ -224,73 +177,22 @@ public class LinePlayLayer : LayerBase
 
     // ---- rows ----
 
-    /// <summary>Sets the current row.</summary>
-    public void UpdateSectionId(int id)
-    {
-        if (Game is { } g) g.CurrentSection = id;
-        section = Chat.RowAt(id);
-    }
-
     /// <summary>Plays the current row: its action, its bubble and its end; input comes back after an ordinary row.</summary>
-    public void Line()
+    public override void Line()
     {
         Debug.Log($"chat: row {(Game?.CurrentSection ?? 0) + 1} of {Chat.RowCount}");
-        Line_Trigger();
-        Line_Talk();
-        Line_Status();
-        if (section is { } s && s.Event != PageTurn && string.IsNullOrEmpty(s.Status) && Game is { } g) g.isPlaying = true;
+        base.Line();
+        if (section is { } s && WaitsForTap(s) && Game is { } g) g.isPlaying = true;
     }
 
-    public void Line_Trigger()
-    {
-        _isPhoto = false;
-        switch (section?.Event)
-        {
-            case Photo or Movie or Riddle:
-                _isPhoto = true;
-                Line_Photo();
-                break;
-            case Question:
-                Line_Question();
-                break;
-            case PageTurn:
-                Invoke(nameof(Next), EndDelay);
-                break;
-        }
-    }
+    /// <summary>A riddle row's picture opens the riddle while it is armed, else the picture viewer.</summary>
+    protected override Action? PhotoClick(string? kind, string name) =>
+        kind == Riddle ? () => OnPointerBtnUpEtoki(name) : base.PhotoClick(kind, name);
 
-    public void Line_Talk()
+    /// <summary>A riddle row arms its riddle.</summary>
+    protected override void PhotoAdded(Section row)
     {
-        if (_isPhoto || section == null || string.IsNullOrEmpty(section.CharaName)) return;
-        Chat.AddBubble(LineChat.BubbleKind(section.CharaID), section.Talk, section.CharaID);
-    }
-
-    public void Line_Photo()
-    {
-        var row = section;
-        if (row == null) return;
-        var name = LineChat.PictureName(row.Illust);
-        var kind = row.Event;
-        Chat.AddPhoto(row.CharaID, row.Illust, () =>
-        {
-            switch (kind)
-            {
-                case Photo: OnPointerBtnUpIllust(name); break;
-                case Movie: OnPointerBtnUpMovie(name); break;
-                case Riddle: OnPointerBtnUpEtoki(name); break;
-            }
-        });
-        if (kind == Riddle) _isEtoki = Game?.CurrentSection ?? -1;
-    }
-
-    public void Line_Status()
-    {
-        switch (section?.Status)
-        {
-            case StatusClear: Invoke(nameof(Clear), EndDelay); break;
-            case StatusEnd: Invoke(nameof(Miss), EndDelay); break;
-            case StatusExit: Invoke(nameof(Exit), EndDelay); break;
-        }
+        if (row.Event == Riddle) _isEtoki = Game?.CurrentSection ?? -1;
     }
 
     /// <summary>Adds a row from template <paramref name="type"/>.</summary>
@@ -310,14 +212,14 @@ public class LinePlayLayer : LayerBase
 
     // ---- ends, called by name ----
 
-    public void Clear() => LayerManager.Instance?.SetLayer(Names.Clear);
+    public override void Clear() => LayerManager.Instance?.SetLayer(Names.Clear);
 
-    public void Exit() => LayerManager.Instance?.SetLayer(Names.Clear);
+    public override void Exit() => LayerManager.Instance?.SetLayer(Names.Clear);
 
-    public void Next() => LayerManager.Instance?.SetLayer(Names.Next);
+    public override void Next() => LayerManager.Instance?.SetLayer(Names.Next);
 
     /// <summary>The miss screen, and the rewind behind it: the wrong branch goes and the question comes again.</summary>
-    public void Miss()
+    public override void Miss()
     {
         LayerManager.Instance?.SetLayer(Names.Miss);
         Chat.Rewind();
@@ -325,17 +227,16 @@ public class LinePlayLayer : LayerBase
 
     public void CloseEtoki() => _etokiPopup?.SetActive(false);
 
-    private static readonly string[] PendingEnds = [nameof(Clear), nameof(Miss), nameof(Exit), nameof(Next), nameof(CloseEtoki)];
-
-    /// <summary>Drops the ends still waiting: the player has left the chat.</summary>
-    private void CancelEnds()
+    /// <summary>Drops the ends still waiting, the riddle's close among them: the player has left the chat.</summary>
+    protected override void CancelEnds()
     {
-        foreach (var name in PendingEnds) CancelInvoke(name);
+        base.CancelEnds();
+        CancelInvoke(nameof(CloseEtoki));
     }
 
     protected override void OnDisable()
     {
-        CancelEnds();
+        base.OnDisable();
         // at the app's quit the managers may be gone already: nothing is left to hide
         if (World.Current.IsQuitting) return;
         if (UIManager.Instance is { } ui && ui.IsShowing("LineHintDialog")) ui.HideDialog("LineHintDialog", false);
@@ -343,112 +244,17 @@ public class LinePlayLayer : LayerBase
 
     // ---- taps ----
 
-    /// <summary>The full-screen tap area: the armed riddle opens again, or the next row plays.</summary>
-    public void OnPointerBtnProgress()
+    /// <summary>A tap while the riddle is armed opens it again.</summary>
+    protected override bool TakesTap()
     {
-        var g = Game;
-        if (g is not { isPlaying: true }) return;
-        g.isPlaying = false;
-        SoundManager.Instance?.Play("btn_click");
-        if (_isEtoki == g.CurrentSection)
-        {
-            ShowEtoki();
-            return;
-        }
-        var next = g.CurrentSection + 1;
-        if (next >= Chat.RowCount)
-        {
-            Debug.LogWarning($"chat: row {g.CurrentSection + 1} is the last of {Chat.RowCount}; a tap past it is ignored");
-            g.isPlaying = true;
-            return;
-        }
-        UpdateSectionId(next);
-        Line();
-    }
-
-    public void OnPointerBtnIcon(int num)
-    {
-        if (PlayFrameButtons.Pause()) ShowProfile(num);
-    }
-
-    /// <summary>The profile viewer with profile picture <paramref name="num"/>; play input is off while it shows.</summary>
-    public void ShowProfile(int num)
-    {
-        if (_profilePopup == null) return;
-        _profilePopup.sprite = LoadSprite("illust/profile/", "profile_" + num.ToString(CultureInfo.InvariantCulture));
-        _profilePopup.gameObject.SetActive(true);
-        if (Game is { } g) g.isPlaying = false;
-    }
-
-    public void OnPointerBtnCloseProfile()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        _profilePopup?.gameObject.SetActive(false);
-        if (Game is { } g) g.isPlaying = true;
-    }
-
-    public void OnPointerBtnUpIllust(string illustName)
-    {
-        if (PlayFrameButtons.Pause()) ShowPicture(illustName);
-    }
-
-    private void ShowPicture(string illustName)
-    {
-        if (_illustPopup == null) return;
-        _illustPopup.sprite = LoadSprite("illust/stage/", illustName);
-        _illustPopup.gameObject.SetActive(true);
-    }
-
-    public void OnPointerBtnCloseIllust()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        _illustPopup?.gameObject.SetActive(false);
-        if (Game is { } g) g.isPlaying = true;
-    }
-
-    /// <summary>The movie viewer plays "Movie/" + the name; it hides itself and gives input back at the end.</summary>
-    public void OnPointerBtnUpMovie(string illustName)
-    {
-        if (!PlayFrameButtons.Pause()) return;
-        if (_moviePopup == null)
-        {
-            if (Game is { } game) game.isPlaying = true;
-            return;
-        }
-        var name = "Movie/" + illustName;
-        var player = _moviePopup.GetComponent<VideoPlayer>();
-        if (player != null)
-        {
-            player.Stop();
-            player.clip = null;
-            player.url = Resources.FindFile(name, ".mp4") ?? name + ".mp4";
-        }
-        _moviePopup.SetActive(true);
-    }
-
-    private static Sprite? LoadSprite(string folder, string name)
-    {
-        var path = ContentNames.PicturePath(folder, name, nameof(LinePlayLayer));
-        return path == null ? null : Resources.Load<Sprite>(path);
+        if (_isEtoki != Row) return false;
+        ShowEtoki();
+        return true;
     }
 
     // ---- header ----
 
-    /// <summary>Back to the list, at any time; the ends still waiting are dropped.</summary>
-    public void OnPointerClickBtnBack()
-    {
-        SoundManager.Instance?.Play("btn_click");
-        LeaveToList();
-    }
-
-    private void LeaveToList()
-    {
-        if (Game is { } g) g.isPlaying = false;
-        CancelEnds();
-        LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
-    }
-
-    public void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
+    public override void OnPointerBtnConfig() => PlayFrameButtons.PauseForConfig();
 
     public void OnPointerClickQuestion() => PlayFrameButtons.PauseFor("QuestionDialog");
 
@@ -463,13 +269,6 @@ public class LinePlayLayer : LayerBase
             };
         _showHintDialog = true;
         PlayFrameButtons.Show("LineHintDialog", 0f);
-    }
-
-    /// <summary>Shows (true) or hides (false) the header's buttons.</summary>
-    public void SetHeader(bool status)
-    {
-        foreach (var name in new[] { "btn_back", "btn_hint", "btn_question", "btn_setting" })
-            transform.Find(name)?.gameObject.SetActive(status);
     }
 
     public void OnPointerBtnAnswer() => _isAnswer = true;
@@ -491,48 +290,7 @@ public class LinePlayLayer : LayerBase
     /// <summary>Entries counted for the tracking-consent prompt (not shown on this platform).</summary>
     public int ATTCount => _aTTCount;
 
-    protected override void Update()
-    {
-        if (_touchManager != null && Game is { isPlaying: true }) _touchManager.update();
-    }
-
     // ---- choices, riddle and replay ----
-
-    /// <summary>The choice popup of a question row: one button per choice (a button without one is hidden).</summary>
-    public void Line_Question()
-    {
-        for (var k = 0; k < 3; k++)
-        {
-            var choice = LineChat.ChoiceAt(section, k);
-            var label = _choiceText[k];
-            label?.transform.parent?.gameObject.SetActive(choice != null);
-            if (label != null) label.text = choice?.Text ?? "";
-        }
-        _choicePopup?.SetActive(true);
-    }
-
-    public void OnPointerBtnChoice(int num)
-    {
-        var g = Game;
-        if (g == null) return;
-        g.isPlaying = false;
-        switch (Chat.Choose(num))
-        {
-            case LineChat.Verdict.None:
-                g.isPlaying = true;
-                return;
-            case LineChat.Verdict.Accepted:
-                g.isPlaying = true;
-                break;
-            case LineChat.Verdict.Right:
-                Invoke(nameof(Clear), EndDelay);
-                break;
-            case LineChat.Verdict.Wrong:
-                g.isPlaying = true;
-                break;
-        }
-        _choicePopup?.SetActive(false);
-    }
 
     /// <summary>A click on a riddle row's picture: the riddle while it is armed, else the picture viewer.</summary>
     public void OnPointerBtnUpEtoki(string illustName)
@@ -544,7 +302,7 @@ public class LinePlayLayer : LayerBase
 
     public void ShowEtoki()
     {
-        if (_etokiIllust != null) _etokiIllust.sprite = LoadSprite("illust/stage/", LineChat.PictureName(section?.Illust));
+        if (_etokiIllust != null) _etokiIllust.sprite = LoadSprite(StageFolder, LineChat.PictureName(section?.Illust));
         _etokiPopup?.SetActive(true);
         _answerIcon?.SetActive(false);
         ShowBadgeCount();

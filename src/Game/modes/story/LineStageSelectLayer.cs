@@ -132,20 +132,13 @@ public class LineStageSelectLayer : LayerBase
     }
 
     /// <summary>The cover fades for 0.3 s, the "Play_" event is sent and the chat is cross-faded in 0.1 s later.</summary>
-    public void GoToPlay(string itemName)
+    public void GoToPlay(string itemName) => StagePlayStart.FadeCoverThen(this, CoverFade, () =>
     {
-        var cover = UIManager.Instance?.OverFade;
-        var seq = DOTween.Sequence().SetTarget(this);
-        if (cover != null) seq.Append(cover.DOFade(0f, CoverFade));
-        else seq.AppendInterval(CoverFade);
-        seq.AppendCallback(() =>
-        {
-            StagePlayStart.BlockInput();
-            if (UIManager.Instance is { } ui) ui.IsHeader = false;
-            StagePlayStart.SendPlayEvent();
-            StagePlayStart.AppendSwitch(DOTween.Sequence().SetTarget(this), () => Names.Play, () => _onClicked = false, crossFade: true);
-        });
-    }
+        StagePlayStart.BlockInput();
+        if (UIManager.Instance is { } ui) ui.IsHeader = false;
+        StagePlayStart.SendPlayEvent();
+        StagePlayStart.AppendSwitch(DOTween.Sequence().SetTarget(this), () => Names.Play, () => _onClicked = false, crossFade: true);
+    });
 
     /// <summary>The header's back on the list: the title.</summary>
     public void OnPointerBtnBack() => LayerManager.Instance?.ChangeLayer(Names.Top, false);
@@ -153,8 +146,6 @@ public class LineStageSelectLayer : LayerBase
     public void OnPointerBtnConfig()
     {
         SoundManager.Instance?.Play("btn_click");
-        if (UIManager.Instance is not { } ui) return;
-        ui.DialogDispTime = 0.5f;
-        ui.ShowDialog("ConfigDialog");
+        PlayFrameButtons.ShowConfig();
     }
 }
