@@ -84,6 +84,9 @@ public class DateDummyPlayLayer : LayerBase
         if (UIManager.Instance?.OverFade is { } cover) cover.enabled = false;
     }
 
+    /// <summary>The quiz's own bar (back, question, settings) takes the app header's place.</summary>
+    public override bool HasOwnBar => true;
+
     private static string?[] Choices(GameData? d) => [d?.Choice1, d?.Choice2, d?.Choice3, d?.Choice4];
 
     public void OnPointerClickBtnChoice1() => Choose(1);

@@ -95,6 +95,14 @@ internal static class AddOnSteps
         return save;
     }
 
+    /// <summary>Whether the app header is in sight once the cross-fade and the header's slide are over.</summary>
+    public static bool HeaderUp(this EtokiRun run)
+    {
+        run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
+        run.StepSeconds(0.3f);
+        return BuildRun.Ui.HeaderBar!.transform.localPosition.y < global::Game.UI.UIManager.HeaderHiddenY - 1f;
+    }
+
     /// <summary>The stage and section the game is at.</summary>
     public static (int Stage, int Section) At => (Game.SelectStageNumber, Game.CurrentSection);
 }

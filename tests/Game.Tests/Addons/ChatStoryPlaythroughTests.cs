@@ -30,7 +30,7 @@ public sealed class ChatStoryPlaythroughTests
         run.WaitForScreen("ChatPlayLayer");
         Assert.Equal((0, -1), AddOnSteps.At);
         // the story's own bar stands in for the app header, so back and settings show once
-        Assert.False(HeaderUp(run));
+        Assert.False(run.HeaderUp());
 
         // the door card: the record's number and title; the first line is already in; a press before the door does nothing
         Assert.True(run.IsActive(C + "Case"));
@@ -73,7 +73,7 @@ public sealed class ChatStoryPlaythroughTests
         run.Tap(C + "Answer/Answer1");
         run.WaitForScreen("EtokiClearLayer");
         Assert.Equal(-1, Game.CurrentSection);
-        Assert.True(HeaderUp(run));
+        Assert.True(run.HeaderUp());
 
         // the answer page shows the record's comment and the add-on picture, then stage 1's two sections
         run.CloseClassDialog();
@@ -133,12 +133,12 @@ public sealed class ChatStoryPlaythroughTests
         run.WaitForScreen("ChatPlayLayer");
         Assert.Equal((2, -1), AddOnSteps.At);
         Assert.Equal("書斎の暗号", run.TextAt(C + "Case/Text"));
-        Assert.False(HeaderUp(run));
+        Assert.False(run.HeaderUp());
 
         // the bar's back, over the door card, leads to the stage list under the app header
         run.Tap(C + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
-        Assert.True(HeaderUp(run));
+        Assert.True(run.HeaderUp());
 
         // a pick of stage 3 sends "Play_" with the section the tap chose, then opens the stage's story
         run.Tap(EtokiRun.Rows + "2/Button");
@@ -167,7 +167,7 @@ public sealed class ChatStoryPlaythroughTests
         Assert.False(BuildRun.Ui.IsShowing("StageSelectDialog"));
 
         // the story's back leads to the group list, whose back leads to the title
-        run.WaitFor(() => !run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        run.WaitForDialogBackdrop();
         run.Tap(C + "Case");
         run.Tap(C + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
@@ -175,14 +175,6 @@ public sealed class ChatStoryPlaythroughTests
         run.Tap("Canvas/Header/btn_back");
         run.WaitForScreen("EtokiTopLayer");
         Assert.Empty(run.Errors);
-    }
-
-    /// <summary>Whether the app header is in sight once the cross-fade and the header's slide are over.</summary>
-    private static bool HeaderUp(EtokiRun run)
-    {
-        run.WaitFor(() => BuildRun.Screens.Fade is not { IsFading: true }, "the cross-fade");
-        run.StepSeconds(0.3f);
-        return BuildRun.Ui.HeaderBar!.transform.localPosition.y < UIManager.HeaderHiddenY - 1f;
     }
 
     private static int ScoreSwitches(EtokiRun run) =>

@@ -85,6 +85,7 @@ public sealed class DatingQuizTests
         run.StepSeconds(0.15f);
         Assert.True(BuildRun.Game.IsNext);
         run.WaitForScreen("EtokiPlayLayer");
+        Assert.True(run.HeaderUp());
         run.StepSeconds(1f);
         Assert.Equal(shows + 1, Shows());
         Assert.Equal(at, AddOnSteps.At);
@@ -97,6 +98,8 @@ public sealed class DatingQuizTests
         using var run = new EtokiRun("etoki-date");
         run.StartFromTitle(opening: false);
         run.WaitForScreen("DateDummyPlayLayer");
+        // the quiz's own bar stands in for the app header (back and settings show once); the list brings it back
+        Assert.False(run.HeaderUp());
         run.Tap(Q + "btn_question");
         run.WaitForDialog("QuestionDialog");
         Assert.False(BuildRun.Game.isPlaying);
@@ -107,6 +110,7 @@ public sealed class DatingQuizTests
         Assert.True(run.IsActive(Q + "AnswerDialog"));
         run.Tap(Q + "btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
+        Assert.True(run.HeaderUp());
     }
 
     // sections per stage, stage, section → record index

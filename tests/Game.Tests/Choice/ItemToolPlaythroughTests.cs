@@ -44,10 +44,7 @@ public sealed class ItemToolPlaythroughTests
             Assert.Null(_run.Find(Card));
             _run.CloseQuestion();
             TapPicture(s.AnswerX, s.AnswerY);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_1_1");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_1_1");
 
             // section 2: the wrong picture confirmed, then the video
             _run.CloseQuestion();
@@ -66,16 +63,10 @@ public sealed class ItemToolPlaythroughTests
             CloseCard("おでかけのさがしもの");
             s = TwoChoiceRun.Section;
             TapPicture(s.AnswerX, s.AnswerY);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_2_1");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_2_1");
             _run.CloseQuestion();
             _run.Answer(right: true);
-            _run.WaitForScreen("ItemToolClearLayer");
-            _expectedEvents.Add("Clear_2_2");
-            _run.Next("ClearLayer", "NextLayer");
-            _run.Next("NextLayer", "PlayLayer");
+            OnToTheNextSection("Clear_2_2");
 
             // stage 3, then back to the list
             CloseCard("水辺のさがしもの");
@@ -90,13 +81,13 @@ public sealed class ItemToolPlaythroughTests
             _run.Pause();
             Assert.Empty(_run.Errors);
 
-            var events = _run.Events("analytics").Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
+            var events = _run.PlayEvents();
             Assert.Equal(_expectedEvents, events);
             foreach (var key in new[] { "bad_clear_1_1", "bad_clear_1_2", "bad_complete_1", "CPE_CLEAR_301" })
                 Assert.True(BuildRun.PrefInt(key) == 1, key);
             Assert.Equal(2, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
             Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
-            var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+            var levels = _run.SavedLevels();
             Assert.Equal([2, 2, 0, 1], levels.Select(l => (int)l!["status"]!));
             Assert.Equal([2, 2, 0, 0], levels.Select(l => (int)l!["clearLevel"]!));
 
@@ -126,6 +117,15 @@ public sealed class ItemToolPlaythroughTests
         Assert.False(BuildRun.Ui.IsShowing("QuestionDialog"));
         _run.Tap(Card);
         Assert.Equal(TwoChoiceRun.Section.Question, _run.CloseQuestion());
+    }
+
+    /// <summary>The clear screen (its event expected), its next, then the answer page's next into play.</summary>
+    private void OnToTheNextSection(string clearEvent)
+    {
+        _run.WaitForScreen("ItemToolClearLayer");
+        _expectedEvents.Add(clearEvent);
+        _run.Next("ClearLayer", "NextLayer");
+        _run.Next("NextLayer", "PlayLayer");
     }
 
     private void TapPicture(float x, float y) => _run.TapPicture(Play + "StageImage", x, y);

@@ -22,12 +22,7 @@ public sealed class NitakuPlayLayerTests
     /// <summary>From the list into stage 1 (the how-to already seen), through its title to play.</summary>
     private static void EnterFromList(TwoChoiceRun run)
     {
-        run.WaitForScreen("NitakuTopLayer");
-        PlayerPrefs.SetInt("tutorial_played", 1);
-        run.Tap(L + "NitakuTopLayer/btn_list");
-        run.WaitForScreen("NitakuStageSelectLayer");
-        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
-        run.WaitForScreen("NitakuPlayLayer");
+        run.PickFirstStageFromList();
         run.CloseQuestion();
     }
 
@@ -65,12 +60,7 @@ public sealed class NitakuPlayLayerTests
     public void The_yes_pulse_the_reveal_and_the_title_sequence_follow_the_clock()
     {
         using var run = new TwoChoiceRun();
-        run.WaitForScreen("NitakuTopLayer");
-        PlayerPrefs.SetInt("tutorial_played", 1);
-        run.Tap(L + "NitakuTopLayer/btn_list");
-        run.WaitForScreen("NitakuStageSelectLayer");
-        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
-        run.WaitForScreen("NitakuPlayLayer");
+        run.PickFirstStageFromList();
 
         // the full title sequence from its start (the list's zoom and switch have already run)
         var plate = run.Find(Play + "Title")!;

@@ -198,9 +198,7 @@ public sealed class NitakuPlaythroughTests
 
     private void AssertWhatTheRunLeft()
     {
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Single(_run.Events("attribution"), e => e.StartsWith("level_start_"));
         foreach (var key in new[] { "bad_clear_1_1", "bad_clear_1_2", "bad_complete_1", "CPE_CLEAR_201", "tutorial_played" })
@@ -208,7 +206,7 @@ public sealed class NitakuPlaythroughTests
         Assert.Equal(0, BuildRun.PrefInt("bad_complete_2"));
         Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
         Assert.Equal(0, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 2, 2, 3], levels.Select(l => (int)l!["clearLevel"]!));
     }

@@ -17,14 +17,24 @@ public sealed class NitakuResultScreensTests
     /// <summary>Shows the next screen for a cleared section, as the clear screen's button does.</summary>
     private static NitakuNextLayer ShowNext(TwoChoiceRun run, int stage, int section)
     {
+        ShowAfter(run, "NitakuClearLayer", "NitakuNextLayer", stage, section);
+        return (NitakuNextLayer)BuildRun.Screens.GetLayer("NitakuNextLayer")!;
+    }
+
+    /// <summary>Shows the retry screen for a missed section, as the miss screen's button does.</summary>
+    private static void ShowRetry(TwoChoiceRun run, int stage, int section) =>
+        ShowAfter(run, "NitakuMissLayer", "NitakuRetryLayer", stage, section);
+
+    /// <summary>Shows <paramref name="screen"/> on a stage and section as if <paramref name="from"/> had switched to it.</summary>
+    private static void ShowAfter(TwoChoiceRun run, string from, string screen, int stage, int section)
+    {
         var g = BuildRun.Game;
         g.SelectStageNumber = stage;
         g.SelectStageName = stage.ToString();
         g.CurrentSection = section;
-        BuildRun.Screens.LayerNanme = "NitakuClearLayer";
-        BuildRun.Screens.SetLayer("NitakuNextLayer");
+        BuildRun.Screens.LayerNanme = from;
+        BuildRun.Screens.SetLayer(screen);
         run.StepSeconds(0.1f);
-        return (NitakuNextLayer)BuildRun.Screens.GetLayer("NitakuNextLayer")!;
     }
 
     private static void SetStatuses(params int[] statuses)
@@ -145,47 +155,26 @@ public sealed class NitakuResultScreensTests
             TwoChoiceFixture.Section(doc, 3, 1)["sectionId"] = 1;
             TwoChoiceFixture.Section(doc, 3, 2)["bad"] = "";
         });
-        var data = Path.Combine(Path.GetTempPath(), "twochoice-bad-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var run = fixture.Boot(data))
-            {
-                run.WaitForScreen("NitakuTopLayer");
-                ShowRetry(run, 0, 1);
-                Assert.Equal(1, PlayerPrefs.GetInt("bad_clear_1_2"));
-                Assert.Equal(0, PlayerPrefs.GetInt("bad_complete_1"));
-                ShowRetry(run, 3, 1);
-                Assert.True(run.IsActive(L + "NitakuRetryLayer/answerImage"));
-                Assert.NotEqual("", run.TextAt(L + "NitakuRetryLayer/explane/Text"));
-                // the shared id counts for both sections; the third's empty ending shows nothing, counts as seen
-                ShowRetry(run, 3, 2);
-                Assert.Equal("", run.TextAt(L + "NitakuRetryLayer/explane/Text"));
-                Assert.False(run.IsActive(L + "NitakuRetryLayer/answerImage"));
-                Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_4"));
-                run.Restart();
-                run.WaitForScreen("NitakuTopLayer");
-                Assert.Equal(0, PlayerPrefs.GetInt("bad_complete_1"));
-                ShowRetry(run, 0, 0);
-                Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_1"));
-                ShowRetry(run, 0, 0);
-                Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_1"));
-                Assert.Empty(run.Errors);
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-    }
-
-    private static void ShowRetry(TwoChoiceRun run, int stage, int section)
-    {
-        var g = BuildRun.Game;
-        g.SelectStageNumber = stage;
-        g.SelectStageName = stage.ToString();
-        g.CurrentSection = section;
-        BuildRun.Screens.LayerNanme = "NitakuMissLayer";
-        BuildRun.Screens.SetLayer("NitakuRetryLayer");
-        run.StepSeconds(0.1f);
+        using var run = fixture.Boot();
+        run.WaitForScreen("NitakuTopLayer");
+        ShowRetry(run, 0, 1);
+        Assert.Equal(1, PlayerPrefs.GetInt("bad_clear_1_2"));
+        Assert.Equal(0, PlayerPrefs.GetInt("bad_complete_1"));
+        ShowRetry(run, 3, 1);
+        Assert.True(run.IsActive(L + "NitakuRetryLayer/answerImage"));
+        Assert.NotEqual("", run.TextAt(L + "NitakuRetryLayer/explane/Text"));
+        // the shared id counts for both sections; the third's empty ending shows nothing, counts as seen
+        ShowRetry(run, 3, 2);
+        Assert.Equal("", run.TextAt(L + "NitakuRetryLayer/explane/Text"));
+        Assert.False(run.IsActive(L + "NitakuRetryLayer/answerImage"));
+        Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_4"));
+        run.Restart();
+        run.WaitForScreen("NitakuTopLayer");
+        Assert.Equal(0, PlayerPrefs.GetInt("bad_complete_1"));
+        ShowRetry(run, 0, 0);
+        Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_1"));
+        ShowRetry(run, 0, 0);
+        Assert.Equal(1, PlayerPrefs.GetInt("bad_complete_1"));
+        Assert.Empty(run.Errors);
     }
 }

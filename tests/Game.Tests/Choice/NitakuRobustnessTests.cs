@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.EventSystems;
 using Engine.Services;
@@ -25,8 +24,7 @@ public sealed class NitakuRobustnessTests(ITestOutputHelper output)
     [Fact]
     public void Random_taps_leave_no_dialog_over_a_result_screen_and_a_readable_save()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "nitaku-storm-" + Guid.NewGuid().ToString("N"));
-        try
+        TapStorm.InDataFolder("nitaku", dataDir =>
         {
             var screens = new HashSet<string>();
             using (var run = new TwoChoiceRun(dataDir))
@@ -51,50 +49,22 @@ public sealed class NitakuRobustnessTests(ITestOutputHelper output)
                 Assert.Contains("NitakuClearLayer", screens);
                 Assert.Contains("NitakuMissLayer", screens);
             }
-            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
-            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
-            Assert.NotNull(levels);
-            using var again = new TwoChoiceRun(dataDir);
-            again.WaitForScreen("NitakuTopLayer");
-            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
-            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+
+            TapStorm.AssertSaveBoots(dataDir, () => new TwoChoiceRun(dataDir), "NitakuTopLayer");
+        });
     }
+
+    private static readonly TapStorm.Spread Others = new(0.45, 0.85, 0.88, 0.90, 0.3, 2.0);
 
     private static void Act(TwoChoiceRun run, Random random)
     {
-        if (run.NativeDialog.IsShowing)
-        {
-            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
-            return;
-        }
+        if (TapStorm.AnswerNativeDialog(run, random)) return;
         if (run.Screen == "NitakuPlayLayer" && random.Next(3) == 0)
         {
             var part = random.Next(3) switch { 0 => "ItemSelect/btn_A", 1 => "ItemSelect/btn_B", _ => "ItemConfirm/btn_yes" };
             if (run.Find(run.PlayPath + part) is { activeInHierarchy: true } target) UITestDriver.Tap(target);
             return;
         }
-        var r = random.NextDouble();
-        if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
-        else if (r < 0.85)
-        {
-            var buttons = new List<GameObject>();
-            foreach (var b in EngineObject.FindObjectsOfType<Button>()) if (b.gameObject.activeInHierarchy) buttons.Add(b.gameObject);
-            foreach (var c in EngineObject.FindObjectsOfType<CustomClickEvent>()) if (c.gameObject.activeInHierarchy) buttons.Add(c.gameObject);
-            if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
-        }
-        else if (r < 0.88) UITestDriver.PressKey(KeyCode.Escape);
-        else if (r < 0.90)
-        {
-            run.Host.Pause();
-            run.Host.StepFrames(random.Next(1, 5));
-            run.Host.Resume();
-        }
-        else run.Host.StepSeconds((float)(0.3 + random.NextDouble() * 2.0));
+        TapStorm.OtherAction(run, random, Others);
     }
 }

@@ -24,12 +24,7 @@ public sealed class NitakuTitleCardTests
             ["NitakuManager.usePlayQuestionView"] = questionView ? "true" : "false",
         });
         using var run = fixture.Boot();
-        run.WaitForScreen("NitakuTopLayer");
-        PlayerPrefs.SetInt("tutorial_played", 1);
-        run.Tap(L + "NitakuTopLayer/btn_list");
-        run.WaitForScreen("NitakuStageSelectLayer");
-        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
-        run.WaitForScreen("NitakuPlayLayer");
+        run.PickFirstStageFromList();
         var play = (NitakuPlayLayer)BuildRun.Screens.GetLayer("NitakuPlayLayer")!;
         run.WaitFor(() => run.Find(Card) != null, "the title card");
         Assert.Equal("おうちのなぞ", run.TextAt(Card + "/Text"));
@@ -74,14 +69,9 @@ public sealed class NitakuTitleCardTests
             ["Canvas/Layers/NitakuPlayLayer._frontispieceNum"] = "[1]",
         });
         using var run = fixture.Boot();
-        run.WaitForScreen("NitakuTopLayer");
-        PlayerPrefs.SetInt("tutorial_played", 1);
-        run.Tap(L + "NitakuTopLayer/btn_list");
-        run.WaitForScreen("NitakuStageSelectLayer");
         var calls = BuildRun.Ui.Calls;
-        var before = calls.Count("ShowDialog:QuestionDialog@0.5");
-        run.Tap(L + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
-        run.WaitForScreen("NitakuPlayLayer");
+        var before = 0;
+        run.PickFirstStageFromList(() => before = calls.Count("ShowDialog:QuestionDialog@0.5"));
         var play = (NitakuPlayLayer)BuildRun.Screens.GetLayer("NitakuPlayLayer")!;
         const string Front = "Canvas/OverUI/FrontispieceLayer(Clone)";
         run.WaitFor(() => run.Find(Front) != null, "the frontispiece");

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Sdk;
 using Engine.Services;
 using Game.Data;
@@ -35,6 +36,21 @@ internal sealed class TwoChoiceRun : BuildRun
             t += Engine.Time.FixedStep;
         }
         return t;
+    }
+
+    /// <summary>
+    /// From the title's list (the how-to already seen) into the first stage: <paramref name="beforePick"/> runs on the
+    /// list, then the row's tap; returns with the play screen up.
+    /// </summary>
+    public void PickFirstStageFromList(Action? beforePick = null)
+    {
+        WaitForScreen("NitakuTopLayer");
+        PlayerPrefs.SetInt("tutorial_played", 1);
+        Tap(Layers + "NitakuTopLayer/btn_list");
+        WaitForScreen("NitakuStageSelectLayer");
+        beforePick?.Invoke();
+        Tap(Layers + "NitakuStageSelectLayer/ScrollView/Viewport/Content/0/Button");
+        WaitForScreen("NitakuPlayLayer");
     }
 
     /// <summary>The two-picture variant.</summary>

@@ -188,7 +188,7 @@ public sealed class ClassicPlaythroughTests
         _run.StepSeconds(0.6f);
         _run.Tap(D + "MojiSelectionDialog/summary/btn_ok");
         // the clear screen comes 0.3 s later, under the dialog backdrop that fades for 0.5 s
-        _run.WaitFor(() => !_run.Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        _run.WaitForDialogBackdrop();
     }
 
     /// <summary>A tap just outside the answer rectangle, the miss screen, its next: on the retry screen.</summary>
@@ -259,9 +259,7 @@ public sealed class ClassicPlaythroughTests
     private void AssertWhatTheRunLeft()
     {
         // the analytics file: the play, clear, miss and hint events in the order played, and the attribution event once
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Single(_run.Events("attribution"), e => e == "102");
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.EventSystems;
 using Engine.Services;
@@ -22,8 +21,7 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
     [Fact]
     public void Ten_thousand_random_taps_and_drags_leave_a_readable_save()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "classic-storm-" + Guid.NewGuid().ToString("N"));
-        try
+        TapStorm.InDataFolder("classic", dataDir =>
         {
             var counts = new Dictionary<string, int>();
             var screens = new HashSet<string>();
@@ -50,30 +48,14 @@ public sealed class ClassicRobustnessTests(ITestOutputHelper output)
                 Assert.Contains("MissLayer", screens);
             }
 
-            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
-            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
-            Assert.NotNull(levels);
-
-            using var again = new ClassicRun(dataDir);
-            again.WaitForScreen("TopLayer");
-            Assert.Equal(levels.Count, ClassicRun.Game.levelSaveDatas.Count);
-            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+            TapStorm.AssertSaveBoots(dataDir, () => new ClassicRun(dataDir), "TopLayer");
+        });
     }
 
     /// <summary>One random action; returns its kind. Picture taps aim at the play screen <paramref name="playScreen"/>.</summary>
     internal static string Act(ClassicRun run, Random random, string playScreen = "PlayLayer")
     {
-        if (run.NativeDialog.IsShowing)
-        {
-            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
-            return "native answer";
-        }
+        if (TapStorm.AnswerNativeDialog(run, random)) return "native answer";
         // play moves on: while the picture takes taps, a third of the actions tap in or beside the answer
         if (run.Screen == playScreen && ClassicRun.Game.isPlaying && ClassicRun.Section is not null && random.Next(3) == 0)
         {

@@ -77,14 +77,17 @@ internal class ClassicRun : BuildRun
         return question;
     }
 
-    /// <summary>Closes the class-rank dialog when a rank change put it up.</summary>
-    public bool CloseClassDialog()
+    /// <summary>
+    /// Waits for the title card at <paramref name="card"/> over the play screen (<paramref name="what"/>, its cross-fade
+    /// over), reads its number and name, and taps it away.
+    /// </summary>
+    protected (string Number, string Name) TapCardAt(string card, string what)
     {
-        if (!Ui.IsShowing("ClassDialog")) return false;
-        StepSeconds(0.6f);
-        Tap(Dialogs + "ClassDialog/btn_close");
-        WaitFor(() => !Ui.IsShowing("ClassDialog"), "the class dialog to close");
-        StepSeconds(0.6f);
-        return true;
+        WaitFor(() => Find(card) is { activeInHierarchy: true } && Screens.Fade is not { IsFading: true }, what);
+        StepSeconds(0.1f);
+        var shown = (TextAt(card + "/StageText"), TextAt(card + "/Text"));
+        Tap(card);
+        WaitFor(() => Find(card) == null, "the card to go");
+        return shown;
     }
 }

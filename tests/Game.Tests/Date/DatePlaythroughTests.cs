@@ -23,7 +23,6 @@ public sealed class DatePlaythroughTests
         {
             _run.WaitForScreen("DateTopLayer");
             _run.WaitFor(() => _run.Find(DateRun.Top + "DateOpeningLayer(Clone)") is not null, "the flip-book");
-            _run.WaitForTitle();
             _run.StartList("btn_start_w");
             FirstList();
             ChatEpisode();
@@ -67,8 +66,7 @@ public sealed class DatePlaythroughTests
         {
             _run.WaitForScreen("DateStartLayer");
             Assert.Equal($"ハルト\nチャット編\n{k + 1}/10", _run.TextAt(DateRun.Card + "card/title"));
-            _run.Tap(DateRun.Card + "btn_next");
-            _run.WaitForScreen("DatePlayLayer");
+            _run.LeaveCard();
             Assert.True(_run.IsActive(P + "ChatBox"));
             Assert.False(_run.IsActive(P + "DateBox"));
             Assert.Equal("chara_001", _run.SpriteAt(P + "ChatBox/chara_bg/chara_image"));
@@ -95,8 +93,7 @@ public sealed class DatePlaythroughTests
         }
         _run.WaitForScreen("DateClearLayer");
         Assert.Equal("chara_001", _run.SpriteAt(DateRun.Clear + "profile"));
-        _run.Tap(DateRun.Clear + "btn_next");
-        _run.WaitForScreen("DateResultLayer");
+        _run.ToResult();
         Assert.Equal("100", _run.TextAt(DateRun.Result + "bg/Point"));
         Assert.True(_run.IsActive(DateRun.Result + "KeyImage"));
         Assert.Equal(1, DateManager.GetKey());
@@ -125,8 +122,7 @@ public sealed class DatePlaythroughTests
         {
             _run.WaitForScreen("DateStartLayer");
             Assert.Equal($"ハルト\nデート編\n{k + 1}/10", _run.TextAt(DateRun.Card + "card/title"));
-            _run.Tap(DateRun.Card + "btn_next");
-            _run.WaitForScreen("DatePlayLayer");
+            _run.LeaveCard();
             Assert.True(_run.IsActive(P + "DateBox"));
             Assert.False(_run.IsActive(P + "ChatBox"));
             // the first turn names its background with ".png": the same picture loads
@@ -134,16 +130,13 @@ public sealed class DatePlaythroughTests
             Assert.Equal(bg, _run.SpriteAt(P + "DateBox/background"));
             Assert.Equal(DateRun.Turn.Question, _run.TextAt(P + "DateBox/questionText"));
             var choice = k < 5 ? DateRun.Best(DateRun.Turn) : DateRun.Scoring(DateRun.Turn, 0);
-            _run.Tap(P + "ChoiceBox/choice" + choice);
-            _run.Tap(P + "ConfirmBox/btn_yes");
-            _run.WaitForScreen("DateCushionLayer");
+            _run.Answer(choice);
             Assert.Equal(bg, _run.SpriteAt(C + "DateBox/background"));
             Assert.True(_run.IsActive(C + (k < 5 ? "Hearts/heart_0" : "Hearts/heart_2")));
             _run.Next();
         }
         _run.WaitForScreen("DateClearLayer");
-        _run.Tap(DateRun.Clear + "btn_next");
-        _run.WaitForScreen("DateResultLayer");
+        _run.ToResult();
         Assert.Equal("50", _run.TextAt(DateRun.Result + "bg/Point"));
         Assert.False(_run.IsActive(DateRun.Result + "KeyImage"));
         Assert.Equal(1, DateManager.GetKey());
@@ -175,19 +168,15 @@ public sealed class DatePlaythroughTests
 
     private void BackAndRestart()
     {
-        _run.Tap(DateRun.Card + "btn_next");
-        _run.WaitForScreen("DatePlayLayer");
-        _run.Tap(P + "btn_back");
-        _run.WaitForScreen("DateStageSelectLayer");
+        _run.LeaveCard();
+        _run.BackToList();
         _run.Tap(L + "ButtonBox/btn_chat");
         _run.WaitForScreen("DateStartLayer");
         Assert.Equal("ソウタ\nチャット編\n1/10", _run.TextAt(DateRun.Card + "card/title"));
         Assert.Equal(0, M.StageScore);
         Assert.Equal(-1, M.SelectedChoice);
-        _run.Tap(DateRun.Card + "btn_next");
-        _run.WaitForScreen("DatePlayLayer");
-        _run.Tap(P + "btn_back");
-        _run.WaitForScreen("DateStageSelectLayer");
+        _run.LeaveCard();
+        _run.BackToList();
     }
 
     private void Stored()
@@ -212,7 +201,6 @@ public sealed class DatePlaythroughTests
         Assert.Equal(1, BuildRun.PrefInt("opened_stage_2"));
         Assert.Equal(100, BuildRun.PrefInt("high_score_1_1"));
         Assert.Equal(1, BuildRun.PrefInt("heart_count"));
-        _run.WaitForTitle();
         _run.StartList("btn_start_w");
         Assert.Equal("1", _run.TextAt(L + "heart_text"));
         Assert.Equal("date_heart_on", _run.SpriteAt(L + "CharacterBox/chara_a/hearts/heart_r"));

@@ -21,7 +21,6 @@ public sealed class DateRulesTests
     private static DateRun BootToList(Action<ScriptedWeb>? web = null)
     {
         var run = new DateRun(web: web);
-        run.WaitForTitle();
         run.StartList("btn_start_w");
         return run;
     }
@@ -243,13 +242,11 @@ public sealed class DateRulesTests
     public void Each_start_button_lists_its_thirty_records()
     {
         using var run = new DateRun();
-        run.WaitForTitle();
         run.StartList("btn_start_m");
         var list = (DateStageSelectLayer)BuildRun.Screens.GetLayer("DateStageSelectLayer")!;
         Assert.Equal(Enumerable.Range(31, 30), list.stageDatas.Select(p => p!.StageId));
         Assert.Equal("ミサキ", run.TextAt(L + "ProfileBox/name"));
         run.Tap(L + "btn_back");
-        run.WaitForTitle();
         run.StartList("btn_start_w");
         Assert.Equal(Enumerable.Range(1, 30), list.stageDatas.Select(p => p!.StageId));
     }
@@ -262,7 +259,6 @@ public sealed class DateRulesTests
         while (data.Count > 40) data.RemoveAt(data.Count - 1);
         data[0]!["type"]!.AsArray()[1]!["section"] = new JsonArray();
         using var run = new DateRun(web: w => w.Script("build:date_document.json", ScriptedWeb.Ok(doc.ToJsonString())));
-        run.WaitForTitle();
         run.StartList("btn_start_m");
         Assert.Equal(10, ((DateStageSelectLayer)BuildRun.Screens.GetLayer("DateStageSelectLayer")!).stageDatas.Count(p => p != null));
         M.DefaultStageNumber = 9;
@@ -277,7 +273,6 @@ public sealed class DateRulesTests
 
         // the first partner's date episode has no turns: the date button does nothing
         run.Tap(L + "btn_back");
-        run.WaitForTitle();
         run.StartList("btn_start_w");
         DateManager.SetClearedData(1, 1);
         run.Tap(L + "ButtonBox/btn_date");

@@ -23,9 +23,10 @@ internal sealed class DateRun : BuildRun
         WaitFor(() => Find(Top + "DateOpeningLayer(Clone)") is null, "the flip-book to end", 20f);
     }
 
-    /// <summary>A start button, then the list.</summary>
+    /// <summary>The title (its flip-book over), a start button, then the list.</summary>
     public void StartList(string button)
     {
+        WaitForTitle();
         Tap(Top + button);
         WaitForScreen("DateStageSelectLayer");
     }
@@ -43,11 +44,37 @@ internal sealed class DateRun : BuildRun
     public void PlayTurn(int choice)
     {
         WaitForScreen("DateStartLayer");
+        LeaveCard();
+        Answer(choice);
+    }
+
+    /// <summary>The card's next, then the play screen.</summary>
+    public void LeaveCard()
+    {
         Tap(Card + "btn_next");
         WaitForScreen("DatePlayLayer");
+    }
+
+    /// <summary>The choice and yes, then the reaction screen.</summary>
+    public void Answer(int choice)
+    {
         Tap(Play + "ChoiceBox/choice" + choice);
         Tap(Play + "ConfirmBox/btn_yes");
         WaitForScreen("DateCushionLayer");
+    }
+
+    /// <summary>The play screen's back, then the list.</summary>
+    public void BackToList()
+    {
+        Tap(Play + "btn_back");
+        WaitForScreen("DateStageSelectLayer");
+    }
+
+    /// <summary>The clear screen's next, then the result screen.</summary>
+    public void ToResult()
+    {
+        Tap(Clear + "btn_next");
+        WaitForScreen("DateResultLayer");
     }
 
     public void Next()

@@ -12,9 +12,7 @@ public sealed class EtokiAnswerButtonTests
     [InlineData(true, "EtokiMissLayer")]     // the answer, then a miss
     public void TheButtonJudgesTheLastOfTwoTaps(bool answerFirst, string result)
     {
-        using var run = new EtokiRun(Fixture);
-        run.WaitForScreen("EtokiTopLayer");
-        BuildRun.Game.IsFirstOpen = false;
+        using var run = EtokiRun.OnTitle(Fixture);
         run.Tap(BuildRun.Layers + "EtokiTopLayer/btn_start");
         run.TapCard();
         run.CloseQuestion();

@@ -19,8 +19,7 @@ public sealed class EtokiDownloadTests
         var run = new EtokiRun(Fixture);
         run.WaitForScreen("EtokiTopLayer");
         run.Web.Script(Url, answer);
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        run.ShowList();
         (BuildRun.Game.SelectStageNumber, BuildRun.Game.SelectStageName, BuildRun.Game.CurrentSection) = (1, "1", 0);
         BuildRun.Screens.SetLayer("EtokiPlayLayer");
         run.TapCard();

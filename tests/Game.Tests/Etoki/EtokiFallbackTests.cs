@@ -19,11 +19,8 @@ public sealed class EtokiFallbackTests
     /// <summary>Stage <paramref name="stage"/>, section <paramref name="section"/> from the list, its picture taking taps.</summary>
     private static EtokiRun PlayFromList(int stage, int section, Action? before = null)
     {
-        var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        var run = EtokiRun.OnTitle();
+        run.ShowList();
         before?.Invoke();
         (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
         BuildRun.Screens.SetLayer("EtokiPlayLayer");

@@ -11,9 +11,7 @@ public sealed class EtokiGroupListTests
     [Fact]
     public void AGroupButtonOpensItsStagesAndAPickStartsPlay()
     {
-        using var run = new EtokiRun(Fixture);
-        run.WaitForScreen("EtokiTopLayer");
-        BuildRun.Game.IsFirstOpen = false;
+        using var run = EtokiRun.OnTitle(Fixture);
         run.Tap(BuildRun.Layers + "EtokiTopLayer/btn_list");
         run.WaitForScreen("EtokiStageSelectLayer");
         Assert.True(run.IsActive(EtokiRun.Rows + "GroupList_0") && run.IsActive(EtokiRun.Rows + "GroupList_1"));

@@ -14,11 +14,8 @@ public sealed class EtokiLetterFillTests
 
     private static EtokiRun LetterSection(string? word = null)
     {
-        var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        BuildRun.Game.IsFirstOpen = false;
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        var run = EtokiRun.OnTitle();
+        run.ShowList();
         if (word != null) StageProgress.SectionAt(1, 2)!.Correct = word;
         (BuildRun.Game.SelectStageNumber, BuildRun.Game.SelectStageName, BuildRun.Game.CurrentSection) = (1, "1", 2);
         BuildRun.Screens.SetLayer("EtokiPlayLayer");

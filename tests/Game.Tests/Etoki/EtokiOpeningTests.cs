@@ -15,9 +15,7 @@ public sealed class EtokiOpeningTests
     /// <summary>The title open, the play screen's switches set, then the play screen shown after <paramref name="previous"/>.</summary>
     private static (EtokiRun Run, int Asked) Show(bool effect, bool card, int[] frontispieces, int stage, int section, string previous)
     {
-        var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        BuildRun.Game.IsFirstOpen = false;
+        var run = EtokiRun.OnTitle();
         var play = EtokiRun.PlayScreen;
         (play._isEffect, play._isTitle, play._frontispieceNum) = (effect, card, frontispieces);
         if (previous != "EtokiTopLayer")

@@ -19,15 +19,6 @@ public sealed class EtokiPlayScreenTests
 
     private static GameManager Game => BuildRun.Game;
 
-    /// <summary>A run on the title, the document in, the opening already seen.</summary>
-    private static EtokiRun Boot()
-    {
-        var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
-        return run;
-    }
-
     public enum Step { None, Card, Question, Cover }
 
     public static TheoryData<string, bool, bool, int, bool, Step> EntryCases => new()
@@ -50,7 +41,7 @@ public sealed class EtokiPlayScreenTests
     [MemberData(nameof(EntryCases))]
     public void AShowingTakesOneEntryStep(string previous, bool retry, bool next, int section, bool cover, Step expected)
     {
-        using var run = Boot();
+        using var run = EtokiRun.OnTitle();
         EtokiRun.PlayScreen._usePlayAndReplayCase = cover;
         BuildRun.Screens.SetLayer(previous);
         run.WaitForScreen(previous);
@@ -79,11 +70,10 @@ public sealed class EtokiPlayScreenTests
     [Fact]
     public void TheCaseCoverGoesAt2835AndPlayComesHalfASecondLaterWithoutAQuestion()
     {
-        using var run = Boot();
+        using var run = EtokiRun.OnTitle();
         var play = EtokiRun.PlayScreen;
         play._usePlayAndReplayCase = true;
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        run.ShowList();
         BuildRun.Screens.SetLayer("EtokiPlayLayer");
         run.Step();
         var cover = run.Find("Canvas/OverUI/EtokiCoverCase_play(Clone)")!;
@@ -106,7 +96,7 @@ public sealed class EtokiPlayScreenTests
     /// <summary>Plays stage 1 up to its picture taking taps, the bar full again and running.</summary>
     private static EtokiRun ToPlay()
     {
-        var run = Boot();
+        var run = EtokiRun.OnTitle();
         run.Tap(L + "EtokiTopLayer/btn_start");
         run.TapCard();
         run.CloseQuestion();
@@ -187,7 +177,7 @@ public sealed class EtokiPlayScreenTests
     [Fact]
     public void ThePictureFadedFromShowsOnlyUnderTheSectionThatFadesOverIt()
     {
-        using var run = Boot();
+        using var run = EtokiRun.OnTitle();
         const string before = EtokiRun.Play + "BeforeStageImage";
         // stage, section → the picture shown under the stage picture (none: hidden)
         foreach (var (stage, section, shown) in new (int, int, string?)[]
@@ -199,8 +189,7 @@ public sealed class EtokiPlayScreenTests
                      (0, 0, null),
                  })
         {
-            BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-            run.WaitForScreen("EtokiStageSelectLayer");
+            run.ShowList();
             (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
             BuildRun.Screens.SetLayer("EtokiPlayLayer");
             run.Step();
@@ -213,9 +202,8 @@ public sealed class EtokiPlayScreenTests
     [InlineData(1, -1)]    // a review flag other than 0 and 1 from the group dialog
     public void ASectionOutsideTheStageIsPlayedAsItsFirstWithALogLine(int stage, int section)
     {
-        using var run = Boot();
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        using var run = EtokiRun.OnTitle();
+        run.ShowList();
         (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (stage, stage.ToString(), section);
         BuildRun.Screens.SetLayer("EtokiPlayLayer");
         run.TapCard();

@@ -85,13 +85,7 @@ public sealed class EtokiPlaythroughTests
         _run.CloseQuestion();
         var suffix = Suffix();
         _run.WaitForScreen("EtokiMissLayer", 25f);
-        _expectedEvents.Add("Miss_" + suffix);
-        NextFromResult("EtokiMissLayer", "EtokiRetryLayer");
-        _run.StepSeconds(0.6f);
-        _run.CloseClassDialog();
-        _run.Tap(L + "EtokiRetryLayer/btn_retry");
-        _run.WaitForScreen("EtokiPlayLayer");
-        _run.CloseQuestion();
+        RetryAfterMiss(suffix);
         Assert.True(int.Parse(_run.Count) >= 19, "the bar was not filled again: " + _run.Count);
         PlayRight();
         Assert.Equal("EtokiPlayLayer", Advance(rankChange: false));
@@ -103,13 +97,7 @@ public sealed class EtokiPlaythroughTests
         suffix = Suffix();
         SpellAnswer("さこ");
         _run.WaitForScreen("EtokiMissLayer");
-        _expectedEvents.Add("Miss_" + suffix);
-        NextFromResult("EtokiMissLayer", "EtokiRetryLayer");
-        _run.StepSeconds(0.6f);
-        _run.CloseClassDialog();
-        _run.Tap(L + "EtokiRetryLayer/btn_retry");
-        _run.WaitForScreen("EtokiPlayLayer");
-        _run.CloseQuestion();
+        RetryAfterMiss(suffix);
         PlayRight();
         Assert.Equal("かぎ", _run.TextAt(L + "EtokiNextLayer/mojiire_text/Text"));
         Assert.Equal("EtokiPlayLayer", Advance(rankChange: false, letters: true));
@@ -190,6 +178,18 @@ public sealed class EtokiPlaythroughTests
 
     private void SpellAnswer(string word) => _run.SpellAnswer(word);
 
+    /// <summary>On the miss screen (its event expected): the retry screen, the rank dialog closed, a plain retry, the question closed.</summary>
+    private void RetryAfterMiss(string suffix)
+    {
+        _expectedEvents.Add("Miss_" + suffix);
+        NextFromResult("EtokiMissLayer", "EtokiRetryLayer");
+        _run.StepSeconds(0.6f);
+        _run.CloseClassDialog();
+        _run.Tap(L + "EtokiRetryLayer/btn_retry");
+        _run.WaitForScreen("EtokiPlayLayer");
+        _run.CloseQuestion();
+    }
+
     private void PlayWrong(bool rankChange)
     {
         var suffix = Suffix();
@@ -252,9 +252,7 @@ public sealed class EtokiPlaythroughTests
     private void AssertWhatTheRunLeft()
     {
         // the analytics file: the clear, miss and hint events in the order played, and the attribution event once
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Single(_run.Events("attribution"), e => e == "level_start_2024");
 

@@ -18,14 +18,6 @@ public sealed class EtokiProgressTests
 
     private const int Attribution = 777;
 
-    private static EtokiRun Boot()
-    {
-        var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
-        return run;
-    }
-
     public sealed record Progress(int Stage, int Section, int FrontierStage, int FrontierSection, GameManager.AddMode Mode, int Review);
 
     public sealed record Written(int Stage, int Section, int FrontierStage, int FrontierSection, (int, int)? Tested);
@@ -47,7 +39,7 @@ public sealed class EtokiProgressTests
     [MemberData(nameof(ProgressCases))]
     public void TheAnswerPageWritesTheProgressOfTheSectionJustAnswered(string name, Progress before, Written after)
     {
-        using var run = Boot();
+        using var run = EtokiRun.OnTitle();
         // the build's scene sets the add mode; a test sets its field
         typeof(GameManager).GetField("_addMode", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(Game, before.Mode);
         var status = RemoteDataManager.Instance!.GetStatus()!;
@@ -88,7 +80,7 @@ public sealed class EtokiProgressTests
     [MemberData(nameof(ClassPointCases))]
     public void TheClearAndMissScreensMoveTheClassPointsOnAnOpenStage(bool cleared, int status, int before, int after)
     {
-        using var run = Boot();
+        using var run = EtokiRun.OnTitle();
         (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (1, "1", 1);
         Game.GetPlayData().status = status;
         EtokiManager.Instance!.ClassPoint = before;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.Services;
 using Game.Core;
@@ -20,8 +19,7 @@ public sealed class EtokiRobustnessTests(ITestOutputHelper output)
     [Fact]
     public void Five_thousand_random_actions_leave_a_readable_save()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "etoki-storm-" + Guid.NewGuid().ToString("N"));
-        try
+        TapStorm.InDataFolder("etoki", dataDir =>
         {
             var counts = new Dictionary<string, int>();
             var screens = new HashSet<string>();
@@ -44,19 +42,7 @@ public sealed class EtokiRobustnessTests(ITestOutputHelper output)
                 Assert.Contains("EtokiClearLayer", screens);
             }
 
-            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
-            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
-            Assert.NotNull(levels);
-
-            using var again = new EtokiRun(dataDir: dataDir);
-            again.WaitForScreen("EtokiTopLayer");
-            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
-            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+            TapStorm.AssertSaveBoots(dataDir, () => new EtokiRun(dataDir: dataDir), "EtokiTopLayer");
+        });
     }
 }

@@ -15,12 +15,27 @@ internal sealed class EtokiRun : ClassicRun
     public const string Play = Layers + "EtokiPlayLayer/";
     public const string List = Layers + "EtokiStageSelectLayer/";
     public const string Rows = List + "ScrollView/Viewport/Content/";
-    public const string OverUI = "Canvas/OverUI/";
 
     public EtokiRun(string? variant = null, string? dataDir = null) : this("etoki", variant, dataDir) { }
 
     /// <summary>Another build that places the picture-riddle screens (for review mode), or its variant.</summary>
     public EtokiRun(string build, string? variant, string? dataDir) : base(build, "EtokiPlayLayer", variant, dataDir) { }
+
+    /// <summary>Boots the build (or its variant) onto its title with the opening already seen.</summary>
+    public static EtokiRun OnTitle(string? variant = null)
+    {
+        var run = new EtokiRun(variant);
+        run.WaitForScreen("EtokiTopLayer");
+        Game.IsFirstOpen = false;
+        return run;
+    }
+
+    /// <summary>Shows the stage list as its buttons do.</summary>
+    public void ShowList()
+    {
+        Screens.SetLayer("EtokiStageSelectLayer");
+        WaitForScreen("EtokiStageSelectLayer");
+    }
 
     public static EtokiPlayLayer PlayScreen => (EtokiPlayLayer)Screens.GetLayer("EtokiPlayLayer")!;
 
@@ -31,15 +46,7 @@ internal sealed class EtokiRun : ClassicRun
     public GameObject? Frontispiece => Find(OverUI + "EtokiFrontispiece(Clone)");
 
     /// <summary>Waits for the case card, reads its number and name, and taps it away.</summary>
-    public (string Number, string Name) TapCard()
-    {
-        WaitFor(() => Card is { activeInHierarchy: true } && Screens.Fade is not { IsFading: true }, "the case card");
-        StepSeconds(0.1f);
-        var shown = (TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/StageText"), TextAt(OverUI + "EtokiPlayTitleLayer(Clone)/Text"));
-        Tap(OverUI + "EtokiPlayTitleLayer(Clone)");
-        WaitFor(() => Card == null, "the card to go");
-        return shown;
-    }
+    public (string Number, string Name) TapCard() => TapCardAt(OverUI + "EtokiPlayTitleLayer(Clone)", "the case card");
 
     /// <summary>Taps the frontispiece away.</summary>
     public void TapFrontispiece()
@@ -63,7 +70,7 @@ internal sealed class EtokiRun : ClassicRun
         WaitForDialog("EtokiAndMojiSelectionDialog");
         Tap(Dialogs + "EtokiAndMojiSelectionDialog/summary/btn_ok");
         // the clear or miss screen comes under the dialog backdrop, which fades for 0.5 s
-        WaitFor(() => !Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        WaitForDialogBackdrop();
     }
 
     /// <summary>The screens shown frame by frame over <paramref name="seconds"/>, each change once.</summary>
@@ -80,13 +87,4 @@ internal sealed class EtokiRun : ClassicRun
 
     /// <summary>The bar's label.</summary>
     public string Count => TextAt(Play + "TimeLineBox/Count");
-
-    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for it to go.</summary>
-    public void Close(string dialog, string button = "btn_close")
-    {
-        WaitForDialog(dialog);
-        Tap(Dialogs + dialog + "/" + button);
-        WaitFor(() => !UIManager.Instance!.IsShowing(dialog), "the " + dialog + " to close");
-        StepSeconds(0.6f);
-    }
 }

@@ -40,9 +40,7 @@ public sealed class EtokiTimersAndDialogsTests
     /// <summary>Stage 1 from the title (opening seen), its card tapped away; the question dialog is up or coming.</summary>
     private static EtokiRun ToQuestion(string? variant = null)
     {
-        var run = new EtokiRun(variant);
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
+        var run = EtokiRun.OnTitle(variant);
         run.Tap(Start);
         run.TapCard();
         return run;
@@ -152,11 +150,8 @@ public sealed class EtokiTimersAndDialogsTests
     [Fact]
     public void APictureHintLaidOverPlayShowsTheBadgeSpentAndGoesWithTheRoute()
     {
-        using var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
-        BuildRun.Screens.SetLayer("EtokiStageSelectLayer");
-        run.WaitForScreen("EtokiStageSelectLayer");
+        using var run = EtokiRun.OnTitle();
+        run.ShowList();
         (Game.SelectStageNumber, Game.SelectStageName, Game.CurrentSection) = (0, "0", 1);   // its hint is a picture
         BuildRun.Screens.SetLayer("EtokiPlayLayer");
         run.TapCard();
@@ -233,9 +228,7 @@ public sealed class EtokiTimersAndDialogsTests
     [Fact]
     public void ACardWithTheStartImageLeadsThroughTheStartNoticeToThisScreensQuestion()
     {
-        using var run = new EtokiRun();
-        run.WaitForScreen("EtokiTopLayer");
-        Game.IsFirstOpen = false;
+        using var run = EtokiRun.OnTitle();
         run.Tap(Start);
         run.WaitFor(() => run.Card is { activeInHierarchy: true } && BuildRun.Screens.Fade is not { IsFading: true }, "the case card");
         run.Card!.GetComponent<Game.Modes.Picture.EtokiPlayTitleLayer>()!._isStartImage = true;

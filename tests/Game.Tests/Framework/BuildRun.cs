@@ -24,6 +24,7 @@ internal class BuildRun : IDisposable
 {
     public const string Layers = "Canvas/Layers/";
     public const string Dialogs = "Canvas/Dialogs/";
+    public const string OverUI = "Canvas/OverUI/";
 
     /// <summary>The seed of every random draw of a run (ad percentages, questionnaire order, shakes).</summary>
     public const int Seed = 7;
@@ -117,6 +118,13 @@ internal class BuildRun : IDisposable
         return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
     }
 
+    /// <summary>The stage records of the save file as written (fails when no save file was written).</summary>
+    public JsonArray SavedLevels() =>
+        SaveFile()?["game_manager"]?["level_save_data"]?.AsArray() ?? throw new Xunit.Sdk.XunitException("no stage records in the save file");
+
+    /// <summary>A stored number as written to the preferences file (-1 when it was not written).</summary>
+    public int StoredInt(string key) => (int?)PrefsFile()?["int"]?[key] ?? -1;
+
     /// <summary>The stored preferences as written to the data folder (null when none were written).</summary>
     public JsonNode? PrefsFile()
     {
@@ -134,6 +142,13 @@ internal class BuildRun : IDisposable
     /// <summary>The event names one SDK ("analytics", "attribution", …) received, in order.</summary>
     public List<string> Events(string sdk = "analytics") =>
         AnalyticsLines().Where(n => (string?)n["sdk"] == sdk).Select(n => (string)n["event"]!).ToList();
+
+    /// <summary>
+    /// The analytics events of play in order: the section starts, clears and misses, and with <paramref name="hints"/>
+    /// the free hints.
+    /// </summary>
+    public List<string> PlayEvents(bool hints = false) =>
+        Events().Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || hints && e.StartsWith("BounusHint")).ToList();
 
     /// <summary>Error lines written since boot (exceptions are logged as errors).</summary>
     public List<string> Errors => Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
@@ -164,6 +179,32 @@ internal class BuildRun : IDisposable
         WaitFor(() => Ui.IsShowing(name), "dialog " + name, seconds);
         Host.StepSeconds(0.6f);
     }
+
+    // ---- dialogs ----
+
+    /// <summary>The backdrop behind the dialogs, which fades out for 0.5 s after one closes.</summary>
+    public const string DialogBackdrop = "Canvas/DialogDim/DialogFade";
+
+    /// <summary>Closes a dialog with its button once its slide-in is over, and waits for it to go.</summary>
+    public void Close(string dialog, string button = "btn_close")
+    {
+        WaitForDialog(dialog);
+        Tap(Dialogs + dialog + "/" + button);
+        WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
+        StepSeconds(0.6f);
+    }
+
+    /// <summary>Closes the class-rank dialog when a rank change put it up; whether it was up.</summary>
+    public bool CloseClassDialog()
+    {
+        if (!Ui.IsShowing("ClassDialog")) return false;
+        Close("ClassDialog");
+        return true;
+    }
+
+    /// <summary>Steps until the dialog backdrop has faded out (what a closed dialog covered takes taps again).</summary>
+    public void WaitForDialogBackdrop() =>
+        WaitFor(() => Find(DialogBackdrop) is { activeInHierarchy: false }, "the dialog backdrop to clear");
 
     // ---- taps ----
 

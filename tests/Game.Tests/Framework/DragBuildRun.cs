@@ -12,6 +12,9 @@ namespace Game.Tests.Framework;
 /// </summary>
 internal abstract class DragBuildRun : BuildRun
 {
+    /// <summary>Short names of the canvas's screen and dialog folders, for the scripts' paths.</summary>
+    public const string L = Layers, D = Dialogs;
+
     /// <summary>The play screen's registered name and its path with a trailing slash.</summary>
     public string PlayName { get; }
     public string PlayPath => Layers + PlayName + "/";
@@ -21,6 +24,16 @@ internal abstract class DragBuildRun : BuildRun
 
     public DragPlayLayer DragScreen => (DragPlayLayer)Screens.GetLayer(PlayName)!;
     public static Section Section => StageProgress.CurrentSection(Game)!;
+
+    /// <summary>The title's start once the document is in; returns on the play screen, two frames after its switch.</summary>
+    public void StartFromTitle(string top)
+    {
+        WaitForScreen(top);
+        WaitFor(() => Game.LoadDone, "the document");
+        Tap(Layers + top + "/btn_start");
+        WaitForScreen(PlayName);
+        Step(2);
+    }
 
     /// <summary>The icon of slot <paramref name="slot"/> (1 to 5).</summary>
     public GameObject Icon(int slot) => Find(PlayPath + "ItemSelect/item" + slot)!;
@@ -75,16 +88,5 @@ internal abstract class DragBuildRun : BuildRun
         WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
         if (Ui.IsShowing("QuestionDialog")) CloseQuestionOrReview();
         StepSeconds(0.5f);
-    }
-
-    /// <summary>Closes the class dialog when a rank change put it up; whether it was up.</summary>
-    public bool CloseClassDialog()
-    {
-        if (!Ui.IsShowing("ClassDialog")) return false;
-        StepSeconds(0.6f);
-        Tap(Dialogs + "ClassDialog/btn_close");
-        WaitFor(() => !Ui.IsShowing("ClassDialog"), "the class dialog to close");
-        StepSeconds(0.6f);
-        return true;
     }
 }

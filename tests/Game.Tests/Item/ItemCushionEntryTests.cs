@@ -61,12 +61,7 @@ public sealed class ItemCushionEntryTests : IDisposable
         run.Drop(5, run.BesidePoint());
         run.Tap(P + "btn_yes");
         run.WaitForScreen("ItemMissLayer", 1.5f);
-        run.Tap(L + "ItemMissLayer/btn_next");
-        run.WaitForScreen("ItemRetryLayer");
-        run.CloseClassDialog();
-        run.Tap(L + "ItemRetryLayer/btn_retry");
-        run.WaitForScreen("ItemPlayLayer");
-        run.CloseQuestionOrReview();
+        run.RetryAfterMiss();
         run.Drop(5, run.AnswerPoint());
         run.Tap(P + "btn_yes");
         run.WaitForScreen("ItemClearLayer", 1.5f);

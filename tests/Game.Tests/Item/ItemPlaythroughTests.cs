@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Modes.Drag;
 using Game.Screens;
+using Game.Tests.Framework;
 using Game.UI;
 
 namespace Game.Tests.Item;
@@ -28,8 +29,7 @@ public sealed class ItemPlaythroughTests
     [Fact]
     public void First_boot_through_every_stage_then_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "item-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        TempDataFolder.Use("item-playthrough", dataDir =>
         {
             using (_run = new ItemRun(dataDir))
             {
@@ -39,21 +39,12 @@ public sealed class ItemPlaythroughTests
                 AssertWhatTheRunLeft();
             }
             using (_run = new ItemRun(dataDir)) SecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        });
     }
 
     private void StageOne()
     {
-        _run.WaitForScreen("ItemTopLayer");
-        _run.WaitFor(() => Game.LoadDone, "the document");
-        _run.Tap(L + "ItemTopLayer/btn_start");
-        _run.WaitForScreen("ItemPlayLayer");
-        _run.Step(2);
+        _run.StartFromTitle("ItemTopLayer");
 
         // the card, then the question dialog once
         Assert.NotNull(_run.Find(Card));
@@ -129,12 +120,7 @@ public sealed class ItemPlaythroughTests
                     _run.Drop(ItemRun.Section.CorrectNumber, _run.BesidePoint());
                     _run.Tap(P + "btn_yes");
                     _run.WaitForScreen("ItemMissLayer");
-                    _run.Tap(L + "ItemMissLayer/btn_next");
-                    _run.WaitForScreen("ItemRetryLayer");
-                    _run.CloseClassDialog();
-                    _run.Tap(L + "ItemRetryLayer/btn_retry");
-                    _run.WaitForScreen("ItemPlayLayer");
-                    _run.CloseQuestionOrReview();
+                    _run.RetryAfterMiss();
                 }
                 Right();
             }
@@ -167,13 +153,11 @@ public sealed class ItemPlaythroughTests
         Assert.Contains("Miss_1_1", events);
         Assert.Contains("Clear_4_1", events);
         Assert.Single(_run.Events("attribution"), "201");
-        var prefs = _run.PrefsFile()!;
-        int Int(string key) => (int?)prefs["int"]?[key] ?? -1;
-        Assert.Equal(Rank.ClassPoint, Int("ClassPoint"));
-        Assert.Equal(1, Int(AttributionEvent.KeyPrefix + "201"));
-        Assert.Equal(0, Int("LAST_PLAYED_STAGE"));
-        Assert.Equal(0, Int("LAST_PLAYED_SECTION"));
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(Rank.ClassPoint, _run.StoredInt("ClassPoint"));
+        Assert.Equal(1, _run.StoredInt(AttributionEvent.KeyPrefix + "201"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_STAGE"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_SECTION"));
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 2, 3, 1], levels.Select(l => (int)l!["clearLevel"]!));
         Assert.Empty(_run.Errors);

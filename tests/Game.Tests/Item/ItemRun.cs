@@ -6,7 +6,6 @@ namespace Game.Tests.Item;
 /// <summary>The item build running headless, with a player's drags onto picture pixels of the play screen.</summary>
 internal sealed class ItemRun : DragBuildRun
 {
-    public const string L = Layers, D = Dialogs;
     public const string Play = L + "ItemPlayLayer/";
     public const string Card = "Canvas/OverUI/PlayTitleLayer(Clone)";
 
@@ -18,6 +17,17 @@ internal sealed class ItemRun : DragBuildRun
     public void OpenPlay(int stage = 0, int section = 0)
     {
         ShowPlay(this, "ItemPlayLayer", stage, section, "ItemNextLayer");
+        CloseQuestionOrReview();
+    }
+
+    /// <summary>From the miss screen: its next, the retry screen (its class dialog closed), the retry, the question closed.</summary>
+    public void RetryAfterMiss()
+    {
+        Tap(L + "ItemMissLayer/btn_next");
+        WaitForScreen("ItemRetryLayer");
+        CloseClassDialog();
+        Tap(L + "ItemRetryLayer/btn_retry");
+        WaitForScreen("ItemPlayLayer");
         CloseQuestionOrReview();
     }
 

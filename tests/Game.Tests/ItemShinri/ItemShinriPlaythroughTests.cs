@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Modes.Drag;
 using Game.Screens;
+using Game.Tests.Framework;
 
 namespace Game.Tests.ItemShinri;
 
@@ -25,8 +26,7 @@ public sealed class ItemShinriPlaythroughTests
     [Fact]
     public void First_boot_through_every_stage_then_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "itemshinri-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        TempDataFolder.Use("itemshinri-playthrough", dataDir =>
         {
             using (_run = new ItemShinriRun(dataDir))
             {
@@ -37,21 +37,12 @@ public sealed class ItemShinriPlaythroughTests
                 AssertWhatTheRunLeft(dataDir);
             }
             using (_run = new ItemShinriRun(dataDir)) SecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        });
     }
 
     private void StageOne()
     {
-        _run.WaitForScreen("ItemShinriTopLayer");
-        _run.WaitFor(() => Game.LoadDone, "the document");
-        _run.Tap(L + "ItemShinriTopLayer/btn_start");
-        _run.WaitForScreen("ItemShinriPlayLayer");
-        _run.Step(2);
+        _run.StartFromTitle("ItemShinriTopLayer");
 
         // the card and the how-to dialog; the card's close runs this screen's question step
         Assert.NotNull(_run.Find(Card));
@@ -172,12 +163,10 @@ public sealed class ItemShinriPlaythroughTests
         var events = _run.Events();
         Assert.Contains("Play_2_1", events);
         Assert.Single(_run.Events("attribution"), "301");
-        var prefs = _run.PrefsFile()!;
-        int Int(string key) => (int?)prefs["int"]?[key] ?? -1;
-        Assert.Equal(1, Int(AttributionEvent.KeyPrefix + "301"));
-        Assert.Equal(0, Int("LAST_PLAYED_STAGE"));
-        Assert.Equal(0, Int("LAST_PLAYED_SECTION"));
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        Assert.Equal(1, _run.StoredInt(AttributionEvent.KeyPrefix + "301"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_STAGE"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_SECTION"));
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 2, 3, 1], levels.Select(l => (int)l!["clearLevel"]!));
         Assert.Empty(_run.Errors);

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Data;
 using Game.Modes.Drag;
+using Game.Tests.Framework;
 
 namespace Game.Tests.ItemShinri;
 
@@ -46,10 +47,7 @@ public sealed class ItemShinriRulesTests
         var px = new byte[w * h * 4];
         new Random(3).NextBytes(px);
         var shot = new Texture2D(w, h, px);
-        var dir = Path.Combine(Path.GetTempPath(), "shot-trip-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        DataFolder.Override = dir;
-        try
+        TempDataFolder.Use("shot-trip", dir =>
         {
             var path = ScreenShotBlock.Write(ScreenShotBlock.Cut(shot))!;
             var back = ImageConversion.LoadImage(File.ReadAllBytes(path))!;
@@ -66,12 +64,7 @@ public sealed class ItemShinriRulesTests
                     Assert.Equal(Expand(src[2], 31), got[2]);
                     Assert.Equal(255, got[3]);
                 }
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     // the nearest of the channel's levels, spread back over 0..255

@@ -11,7 +11,6 @@ namespace Game.Tests.ItemShinri;
 /// <summary>The itemshinri build running headless, on a host screen of the given size, with a player's drags.</summary>
 internal sealed class ItemShinriRun : DragBuildRun
 {
-    public const string L = Layers, D = Dialogs;
     public const string Play = L + "ItemShinriPlayLayer/";
     public const string Card = "Canvas/OverUI/PlayTitleLayer(Clone)";
 

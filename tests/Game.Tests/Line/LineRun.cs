@@ -50,15 +50,6 @@ internal sealed class LineRun : BuildRun
     public List<string> Bubbles() => Chat._lineObjects.Select(o =>
         o.transform.Find("Text")?.GetComponentInChildren<Engine.UI.Text>(true)?.text ?? "[photo]").ToList();
 
-    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for it to go.</summary>
-    public void Close(string dialog)
-    {
-        WaitForDialog(dialog);
-        Tap(Dialogs + dialog + "/btn_close");
-        WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
-        StepSeconds(0.6f);
-    }
-
     /// <summary>The result screen's next button, once the screen is in.</summary>
     public void Next(string screen)
     {

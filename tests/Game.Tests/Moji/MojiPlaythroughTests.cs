@@ -67,7 +67,7 @@ public sealed class MojiPlaythroughTests
         _run.StepSeconds(0.2f);
         Assert.Equal("MojiireLayer", _run.Screen);
         _run.WaitForScreen("MojiClearLayer");
-        _run.WaitFor(() => !_run.IsActive("Canvas/DialogDim/DialogFade"), "the dialog backdrop to clear");
+        _run.WaitForDialogBackdrop();
         _expectedEvents.Add("Clear_" + suffix);
         NextFromResult("MojiClearLayer", "MojiNextLayer");
         Assert.Equal("moji_01_1", _run.Find<Image>(L + "MojiNextLayer/answerImage")!.sprite!.name);
@@ -270,9 +270,7 @@ public sealed class MojiPlaythroughTests
 
     private void AssertWhatTheRunLeft()
     {
-        var events = _run.Events("analytics")
-            .Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_") || e.StartsWith("BounusHint"))
-            .ToList();
+        var events = _run.PlayEvents(hints: true);
         Assert.Equal(_expectedEvents, events);
         Assert.Equal(["level_start_3021"], LevelStartEvents());
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -22,8 +21,7 @@ public sealed class MojiRobustnessTests(ITestOutputHelper output)
     [Fact]
     public void Three_thousand_random_taps_keep_the_letters_consistent_and_the_save_readable()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "moji-storm-" + Guid.NewGuid().ToString("N"));
-        try
+        TapStorm.InDataFolder("moji", dataDir =>
         {
             var counts = new Dictionary<string, int>();
             var screens = new HashSet<string>();
@@ -60,19 +58,8 @@ public sealed class MojiRobustnessTests(ITestOutputHelper output)
                 Assert.Equal(confirmed, results);
             }
 
-            var save = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, SaveManager.SaveFileName)));
-            var levels = save?["game_manager"]?["level_save_data"]?.AsArray();
-            Assert.NotNull(levels);
-            using var again = new MojiRun(dataDir: dataDir);
-            again.WaitForScreen("MojiTopLayer");
-            Assert.Equal(levels.Count, BuildRun.Game.levelSaveDatas.Count);
-            Assert.True(again.Errors.Count == 0, string.Join("\n", again.Errors));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+            TapStorm.AssertSaveBoots(dataDir, () => new MojiRun(dataDir: dataDir), "MojiTopLayer");
+        });
     }
 
     // On the play screen, most taps go to a tile or a slot (shown or not, the raycast decides), some to the

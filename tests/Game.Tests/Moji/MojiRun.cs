@@ -17,7 +17,6 @@ internal sealed class MojiRun : ClassicRun
     public const string Rows = List + "ScrollView/Viewport/Content/";
     public const string Tiles = Play + "Mojiire/SelectWord/Word_";
     public const string Slots = Play + "Mojiire/AnswerWord/Word_";
-    public const string OverUI = "Canvas/OverUI/";
     public const string Card = OverUI + "PlayTitleLayer(Clone)";
     public const string Confirm = Dialogs + "MojiSelectionDialog/";
     public const string Hint = Dialogs + "MojiHintDialog/";
@@ -54,15 +53,7 @@ internal sealed class MojiRun : ClassicRun
     }
 
     /// <summary>Waits for the stage card, reads its number and name, and taps it away.</summary>
-    public (string Number, string Name) TapCard()
-    {
-        WaitFor(() => Find(Card) is { activeInHierarchy: true } && Screens.Fade is not { IsFading: true }, "the stage card");
-        StepSeconds(0.1f);
-        var shown = (TextAt(Card + "/StageText"), TextAt(Card + "/Text"));
-        Tap(Card);
-        WaitFor(() => Find(Card) == null, "the card to go");
-        return shown;
-    }
+    public (string Number, string Name) TapCard() => TapCardAt(Card, "the stage card");
 
     /// <summary>The tiles shown (their group may be hidden), by letter in tile order.</summary>
     public List<string> ShownTiles() => Enumerable.Range(1, 14).Select(i => Find<WordController>(Tiles + i))
@@ -93,7 +84,7 @@ internal sealed class MojiRun : ClassicRun
         Spell(word);
         Tap(Confirm + "summary/btn_ok");
         // the clear or miss screen comes under the dialog backdrop, which fades for 0.5 s
-        WaitFor(() => !Find("Canvas/DialogDim/DialogFade")!.activeInHierarchy, "the dialog backdrop to clear");
+        WaitForDialogBackdrop();
     }
 
     /// <summary>Opens the hint dialog from the play screen once play runs.</summary>
@@ -102,15 +93,6 @@ internal sealed class MojiRun : ClassicRun
         WaitFor(() => Game.isPlaying, "play before the hint");
         Tap(Play + "btn_hint");
         WaitForDialog("MojiHintDialog");
-    }
-
-    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for play.</summary>
-    public void Close(string dialog, string button = "btn_close")
-    {
-        WaitForDialog(dialog);
-        Tap(Dialogs + dialog + "/" + button);
-        WaitFor(() => !UIManager.Instance!.IsShowing(dialog), "the " + dialog + " to close");
-        StepSeconds(0.6f);
     }
 
     /// <summary>The badge on the hint button.</summary>

@@ -26,15 +26,6 @@ internal sealed class NovelRun : ClassicRun
     /// <summary>Whether the page's switch (or cross-fade) is over.</summary>
     public bool Settled => Screens.Fade is not { IsFading: true };
 
-    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for it to go.</summary>
-    public void Close(string dialog)
-    {
-        WaitForDialog(dialog);
-        Tap(Dialogs + dialog + "/btn_close");
-        WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
-        StepSeconds(0.6f);
-    }
-
     /// <summary>Waits until a story dialog has typed its whole script; the script.</summary>
     public string WaitForStory(string dialog)
     {

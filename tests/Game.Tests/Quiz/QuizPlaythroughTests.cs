@@ -174,7 +174,7 @@ public sealed class QuizPlaythroughTests
 
     private void AssertWhatTheRunLeft()
     {
-        var events = _run.Events("analytics").Where(e => e.StartsWith("Play_") || e.StartsWith("Clear_") || e.StartsWith("Miss_")).ToList();
+        var events = _run.PlayEvents();
         Assert.Equal(_events, events);
         Assert.Single(_run.Events("attribution"), e => e == "301");
 
@@ -188,7 +188,7 @@ public sealed class QuizPlaythroughTests
         Assert.Equal(Game.LastCompletedLevel, BuildRun.PrefInt("LAST_PLAYED_STAGE", -1));
         Assert.Equal(Game.LastCompletedSection, BuildRun.PrefInt("LAST_PLAYED_SECTION", -1));
 
-        var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+        var levels = _run.SavedLevels();
         Assert.All(levels, l => Assert.Equal(2, (int)l!["status"]!));
         Assert.Equal([2, 3, 2, 2], levels.Select(l => (int)l!["clearLevel"]!));
     }

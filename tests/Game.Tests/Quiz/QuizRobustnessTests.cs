@@ -52,13 +52,11 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
         });
     }
 
+    private static readonly TapStorm.Spread Others = new(0.45, 0.85, 0.89, 0.91, 0.2, 1.5);
+
     private static void Act(QuizRun run, Random random)
     {
-        if (run.NativeDialog.IsShowing)
-        {
-            run.NativeDialog.Answer(random.Next(3) == 0 ? NativeDialogResult.No : NativeDialogResult.Yes);
-            return;
-        }
+        if (TapStorm.AnswerNativeDialog(run, random)) return;
         // play moves on: on the play screen most actions tap an answer button, in or out of its entry; elsewhere the
         // screen's next button now and then
         if (run.Screen == "QuizPlayLayer" && random.Next(4) != 0)
@@ -72,20 +70,6 @@ public sealed class QuizRobustnessTests(ITestOutputHelper output)
             UITestDriver.Tap(next);
             return;
         }
-        var r = random.NextDouble();
-        if (r < 0.45) run.TapCanvas(new Vector2(random.Next(0, 751), random.Next(0, 1335)));
-        else if (r < 0.85)
-        {
-            var buttons = TapStorm.Clickables();
-            if (buttons.Count > 0) UITestDriver.Tap(buttons[random.Next(buttons.Count)]);
-        }
-        else if (r < 0.89) UITestDriver.PressKey(KeyCode.Escape);
-        else if (r < 0.91)
-        {
-            run.Host.Pause();
-            run.Host.StepFrames(random.Next(1, 5));
-            run.Host.Resume();
-        }
-        else run.Host.StepSeconds((float)(0.2 + random.NextDouble() * 1.5));
+        TapStorm.OtherAction(run, random, Others);
     }
 }

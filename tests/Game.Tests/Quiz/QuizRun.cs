@@ -49,23 +49,6 @@ internal sealed class QuizRun : BuildRun
     /// <summary>The number of a wrong answer of the current section.</summary>
     public static int WrongChoice => Section.CorrectId == 1 ? 2 : 1;
 
-    /// <summary>Closes a dialog with its close button once its slide-in is over, and waits for it to go.</summary>
-    public void Close(string dialog)
-    {
-        WaitForDialog(dialog);
-        Tap(Dialogs + dialog + "/btn_close");
-        WaitFor(() => !Ui.IsShowing(dialog), "the " + dialog + " to close");
-        StepSeconds(0.6f);
-    }
-
-    /// <summary>Closes the class-rank dialog when a rank change put it up; whether it was up.</summary>
-    public bool CloseClassDialog()
-    {
-        if (!Ui.IsShowing("ClassDialog")) return false;
-        Close("ClassDialog");
-        return true;
-    }
-
     /// <summary>Taps the list row of stage index <paramref name="stage"/>.</summary>
     public void TapRow(int stage) => Tap(Rows + stage + "/Button");
 }

@@ -114,7 +114,7 @@ public sealed class ShindanPlaythroughTests
             Assert.Equal(1, BuildRun.PrefInt("CPE_CLEAR_501"));
             Assert.Equal(1, BuildRun.PrefInt("SOUND_SETTING", -1));
             Assert.NotNull(_run.PrefsFile());
-            var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+            var levels = _run.SavedLevels();
             Assert.Equal([2, 2, 0, 0], levels.Select(l => (int)l!["status"]!));
             Assert.Equal([2, 3, 0, 0], levels.Select(l => (int)l!["clearLevel"]!));
 

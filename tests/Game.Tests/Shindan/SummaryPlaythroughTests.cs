@@ -51,7 +51,7 @@ public sealed class SummaryPlaythroughTests
             Assert.Equal(["Clear_1_1", "Clear_2_1"], _run.Events().Where(e => e.StartsWith("Clear_") || e.StartsWith("Play_")));
             Assert.Equal(1, BuildRun.PrefInt("CPE_CLEAR_601"));
             Assert.Equal(1, BuildRun.PrefInt("SOUND_SETTING", -1));
-            var levels = _run.SaveFile()!["game_manager"]!["level_save_data"]!.AsArray();
+            var levels = _run.SavedLevels();
             Assert.Equal([2, 2], levels.Take(2).Select(l => (int)l!["status"]!));
             Assert.Equal([3, 3], levels.Take(2).Select(l => (int)l!["clearLevel"]!));
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Modes.Drag;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Tool;
 
@@ -57,20 +58,12 @@ public sealed class ScreenShotBlockTests
         // (the marked corner aside: the first pixel of the last row, rows running from the top)
         Assert.All(block.Pixels.Where((_, i) => i % 4 == 2 && i / 4 != 599 * 600), v => Assert.Equal(123, v));
 
-        var dir = Path.Combine(Path.GetTempPath(), "shot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        DataFolder.Override = dir;
-        try
+        TempDataFolder.Use("shot", dir =>
         {
             var path = ScreenShotBlock.Write(block);
             Assert.Equal(Path.Combine(dir, ScreenShotBlock.FileName), path);
             var back = ImageConversion.LoadImage(File.ReadAllBytes(path!))!;
             Assert.Equal((600, 600), (back.width, back.height));
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            Directory.Delete(dir, true);
-        }
+        });
     }
 }

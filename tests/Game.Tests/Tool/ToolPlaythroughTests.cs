@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Modes.Drag;
 using Game.Screens;
+using Game.Tests.Framework;
 using Game.UI;
 
 namespace Game.Tests.Tool;
@@ -32,8 +33,7 @@ public sealed class ToolPlaythroughTests
     [Fact]
     public void First_boot_through_every_stage_then_a_second_start()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "tool-playthrough-" + Guid.NewGuid().ToString("N"));
-        try
+        TempDataFolder.Use("tool-playthrough", dataDir =>
         {
             using (_run = new ToolRun(dataDir, documentDelay: 2f))
             {
@@ -46,12 +46,7 @@ public sealed class ToolPlaythroughTests
                 AssertWhatTheRunLeft(dataDir);
             }
             using (_run = new ToolRun(dataDir)) SecondStart();
-        }
-        finally
-        {
-            DataFolder.Override = null;
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        });
     }
 
     private void Prologue()
@@ -310,14 +305,13 @@ public sealed class ToolPlaythroughTests
 
         // the preferences as written at the pause
         var prefs = _run.PrefsFile()!;
-        int Int(string key) => (int?)prefs["int"]?[key] ?? -1;
-        Assert.Equal(1, Int("opened_prologue"));
+        Assert.Equal(1, _run.StoredInt("opened_prologue"));
         Assert.Equal("etoki", (string?)prefs["string"]?["GameType"]);
-        Assert.Equal(Tools.ClassPoint, Int("ClassPoint"));
-        Assert.Equal(1, Int(AttributionEvent.KeyPrefix + "101"));
-        Assert.Equal(2, Int("badge_count"));
-        Assert.Equal(0, Int("LAST_PLAYED_STAGE"));
-        Assert.Equal(0, Int("LAST_PLAYED_SECTION"));
+        Assert.Equal(Tools.ClassPoint, _run.StoredInt("ClassPoint"));
+        Assert.Equal(1, _run.StoredInt(AttributionEvent.KeyPrefix + "101"));
+        Assert.Equal(2, _run.StoredInt("badge_count"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_STAGE"));
+        Assert.Equal(0, _run.StoredInt("LAST_PLAYED_SECTION"));
 
         var save = _run.SaveFile()!;
         var levels = save["game_manager"]!["level_save_data"]!.AsArray();

@@ -14,7 +14,6 @@ namespace Game.Tests.Tool;
 /// </summary>
 internal sealed class ToolRun : DragBuildRun
 {
-    public const string L = Layers, D = Dialogs;
     public const string Play = L + "ToolPlayLayer/";
 
     /// <summary>

@@ -72,8 +72,9 @@ public sealed class EtokiContent : IContentSet
             ScenePictures.WriteRinged(sink, $"illust/answer/etoki_04_{i + 1}", new ScenePicture(street.Background, only, street.Foreground));
         }
 
-        // the add-on story's answer: a chat mark card
-        sink.WritePng("illust/answer/dummy.png", EpisodeCards.Draw(IndoorScenes.LivingRoom().Background, Palette.Coral, EpisodeMark.Chat));
+        // the add-on story's answer: one card for every story, so it shows no room (a room contradicts the stories
+        // set elsewhere), only the chat mark on a plain field
+        sink.WritePng("illust/answer/dummy.png", EpisodeCards.Draw(StoryAnswerField, Palette.Coral));
 
         rects.Write(sink);
 
@@ -137,5 +138,13 @@ public sealed class EtokiContent : IContentSet
         Round(c, 0, 0, 120, 40, 18, colour);
         Round(c, 8, 6, 104, 10, 5, Palette.Mix(colour, Palette.Paper, 0.45f));
         return bmp;
+    }
+
+    /// <summary>The add-on story's answer field: a pale coral ground, a coral disc and the chat mark in its middle.</summary>
+    private static void StoryAnswerField(SKCanvas c)
+    {
+        Painter.Rect(c, 0, 0, Scenery.W, Scenery.H, Palette.Mix(Palette.Coral, Palette.Paper, 0.8f));
+        Painter.Circle(c, Scenery.W / 2f, Scenery.H / 2f, 170, Palette.Coral, shadow: true);
+        EpisodeCards.Mark(c, EpisodeMark.Chat, Scenery.W / 2f, Scenery.H / 2f, 95);
     }
 }
