@@ -83,6 +83,9 @@ public class AddModeLineChat : LineChatLayer
         if (_moviePopup?.GetComponent<VideoPlayer>() is { } player) player.loopPointReached += _ => _isPlaying = true;
     }
 
+    /// <summary>The replay's bar (back, the script's title, settings) stands in the app header's place.</summary>
+    public override bool HasOwnBar => true;
+
     public override void Initialize()
     {
         if (_isExit) StagePlayStart.HandOver(this);
@@ -110,20 +113,28 @@ public class AddModeLineChat : LineChatLayer
     /// <summary>Plays the current row; input comes back after an ordinary row and past the script's end.</summary>
     public override void Line()
     {
+        Debug.Log($"{LogName}: row {_currentSection + 1} of {Chat.RowCount}");
         base.Line();
         _isPlaying = section is not { } s || WaitsForTap(s);
     }
 
     // ---- ends, called by name ----
 
-    public override void Clear() => _clear?.SetActive(true);
+    public override void Clear() => ShowClear();
 
-    public override void Next() => _clear?.SetActive(true);
+    public override void Next() => ShowClear();
+
+    private void ShowClear()
+    {
+        _clear?.SetActive(true);
+        Debug.Log($"{LogName}: the clear panel");
+    }
 
     /// <summary>The miss panel, and the rewind behind it: the wrong branch goes and the question comes again.</summary>
     public override void Miss()
     {
         _miss?.SetActive(true);
+        Debug.Log($"{LogName}: the miss panel");
         Chat.Rewind();
     }
 

@@ -33,13 +33,17 @@ public abstract class GachaGridLayer : LayerBase
         SetPointerUp("btn_back", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.SetLayer(BackScreen);
+            GoBack();
         });
     }
+
+    private void GoBack() => LayerManager.Instance?.SetLayer(BackScreen);
 
     public override void Initialize()
     {
         base.Initialize();
+        // the header's back arrow (it plays its own sound) leads where the grid's own back does
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = GoBack;
         SetIllust();
         var owned = GameManager.Instance?.AcquiredItem ?? [];
         for (var i = 0; i < _listItems.Count; i++)

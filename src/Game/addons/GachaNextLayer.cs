@@ -53,13 +53,17 @@ public class GachaNextLayer : LayerBase
         SetPointerClick("btn_list", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.ChangeLayer(TitleScreen, true);
+            ToTitle();
         });
     }
+
+    private static void ToTitle() => LayerManager.Instance?.ChangeLayer(TitleScreen, true);
 
     public override void Initialize()
     {
         base.Initialize();
+        // the header's back arrow (it plays its own sound) leads to the title, as the card's title button does
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = ToTitle;
         if (_fade != null)
         {
             _fade.DOKill();

@@ -65,9 +65,11 @@ public class GachaPlayLayer : LayerBase
         SetPointerUp("touchscreen/btn_back", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.SetLayer(TitleScreen);
+            BackToTitle();
         });
     }
+
+    private static void BackToTitle() => LayerManager.Instance?.SetLayer(TitleScreen);
 
     public override void PreInitialize() { }
 
@@ -77,7 +79,12 @@ public class GachaPlayLayer : LayerBase
         if (GameManager.Instance is { } g) g.ReviewCount += 1;
         var rarity = LotteryRarity();
         _touchscreen?.SetActive(true);
-        if (UIManager.Instance?.OverFade is { } cover) cover.enabled = false;
+        if (UIManager.Instance is { } ui)
+        {
+            if (ui.OverFade is { } cover) cover.enabled = false;
+            // the header's back arrow (it plays its own sound) leads where the screen's own back does
+            ui.CallbackBtnBack = BackToTitle;
+        }
         Debug.Log("確認");
         Drawn = LotteryGacha(rarity);
         _empty = Drawn == null;
@@ -168,6 +175,7 @@ public class GachaPlayLayer : LayerBase
     public void OnPointerUpTapScreen()
     {
         if (_empty || _touchscreen is { activeSelf: false }) return;
+        Debug.Log("gacha: the draw is revealed");
         GameManager.Instance?.Save();
         if (_gachaType == Gacha.LetterGacha) LetterGacha();
         else

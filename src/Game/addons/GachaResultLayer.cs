@@ -37,15 +37,19 @@ public class GachaResultLayer : LayerBase
         SetPointerClick("btn_home", () =>
         {
             SoundManager.Instance?.Play("btn_click");
-            LayerManager.Instance?.SetLayer(TitleScreen);
+            Home();
         });
     }
+
+    private static void Home() => LayerManager.Instance?.SetLayer(TitleScreen);
 
     public override void PreInitialize() { }
 
     public override void Initialize()
     {
         base.Initialize();
+        // the header's back arrow (it plays its own sound) leads to the title, as the home button does
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = Home;
         _leaving = false;
         var g = GameManager.Instance;
         if (transform.Find("collectionCount/acquiredCount")?.GetComponent<Text>() is { } owned)

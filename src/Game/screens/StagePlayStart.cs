@@ -46,6 +46,16 @@ internal static class StagePlayStart
         return seq.AppendCallback(then);
     }
 
+    /// <summary>
+    /// The switch rhythm: <paramref name="target"/> prepared, and 0.1 s later <paramref name="then"/>; the sequence is
+    /// the owner's, so killing the owner's tweens drops it.
+    /// </summary>
+    public static Sequence PrepareThen(object owner, string target, Action then) =>
+        DOTween.Sequence().SetTarget(owner)
+            .AppendCallback(() => LayerManager.Instance?.PreInitialize(target))
+            .AppendInterval(SwitchDelay)
+            .AppendCallback(then);
+
     /// <summary>Hides the select image at its rest scale.</summary>
     public static void ResetSelectImage(Image? selectImage)
     {

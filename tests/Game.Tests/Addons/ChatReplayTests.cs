@@ -29,7 +29,8 @@ public sealed class ChatReplayTests
         run.WaitForScreen("AddModeLineChat");
         Assert.False(BuildRun.Ui.OverFade!.enabled);
         Assert.Equal("case 1: 消えた鍵", run.TextAt(R + "stage_text"));
-        run.StepSeconds(0.1f);
+        // the replay's own bar stands in for the app header
+        Assert.False(run.HeaderUp());
         Assert.Equal(1, RowCount(run));
 
         // narration, the partner, the photo (its viewer), the question
@@ -100,6 +101,7 @@ public sealed class ChatReplayTests
         Assert.True(BuildRun.Game.IsNext);
         run.WaitForScreen("EtokiPlayLayer");
         Assert.Equal((0, 0), AddOnSteps.At);
+        Assert.True(run.HeaderUp());
         for (var i = 0; i < 5; i++) run.PlaySectionRight();
         Assert.Equal((2, 0), AddOnSteps.At);
         Assert.Empty(run.Errors);

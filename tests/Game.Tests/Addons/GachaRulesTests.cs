@@ -154,6 +154,58 @@ public sealed class GachaRulesTests
         run.WaitForScreen("EtokiTopLayer");
     }
 
+    [Fact]
+    public void A_drag_anywhere_on_the_grid_scrolls_its_last_row_into_view()
+    {
+        using var run = Boot();
+        BuildRun.Game.AcquiredItem[13] = true;
+        BuildRun.Screens.SetLayer("GachaStageSelectLayer");
+        run.Step(2);
+        const string grid = BuildRun.Layers + "GachaStageSelectLayer/ScrollView";
+        var button = run.Find(grid + "/Viewport/Content")!.transform.GetChild(13).Find("Back/Button")!;
+        Assert.False(Within(button, run.Find(grid + "/Viewport")!.transform));
+        // the finger goes down on unowned cells (no picture button there) and pushes the grid up
+        run.Drag(new Engine.Vector2(375, 500), new Engine.Vector2(375, 1000));
+        run.Step(5);
+        Assert.True(Within(button, run.Find(grid + "/Viewport")!.transform), "the last row stayed out of view");
+        var hit = run.TapCanvas(Centre(button));
+        Assert.Same(button.gameObject, hit);
+        run.WaitForScreen("GachaNextLayer");
+        Assert.Equal("14", run.TextAt(BuildRun.Layers + "GachaNextLayer/title/text_number"));
+    }
+
+    [Theory]
+    [InlineData("GachaPlayLayer")]
+    [InlineData("GachaNextLayer")]
+    [InlineData("GachaResultLayer")]
+    [InlineData("GachaStageSelectLayer")]
+    public void The_header_s_back_arrow_on_a_gacha_screen_leads_to_the_title(string screen)
+    {
+        using var run = Boot();
+        // the back action the screen before left on the header (the play screen's leads to the stage list)
+        var stale = false;
+        BuildRun.Ui.CallbackBtnBack = () => stale = true;
+        BuildRun.Screens.SetLayer(screen);
+        run.Step(2);
+        run.Tap("Canvas/Header/btn_back");
+        run.WaitForScreen("EtokiTopLayer");
+        Assert.False(stale);
+    }
+
+    private static Engine.Vector2 Centre(Engine.Transform t)
+    {
+        var c = t.TransformPoint(t.rect.center);
+        return new Engine.Vector2(c.x, c.y);
+    }
+
+    private static bool Within(Engine.Transform t, Engine.Transform area)
+    {
+        var corners = new Engine.Vector3[4];
+        area.GetWorldCorners(corners);
+        var c = Centre(t);
+        return c.x > corners[0].x && c.x < corners[2].x && c.y > corners[0].y && c.y < corners[2].y;
+    }
+
     private static GachaPlayLayer Draw => (GachaPlayLayer)BuildRun.Screens.GetLayer("GachaPlayLayer")!;
 
     private static EtokiRun Boot()

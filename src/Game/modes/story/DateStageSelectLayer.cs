@@ -293,15 +293,12 @@ public class DateStageSelectLayer : LayerBase
     /// <summary>The cover fades for 0.3 s; then the "Play_" event and, 0.1 s later, the turn card.</summary>
     public void GoToPlay(bool isChat) => StagePlayStart.FadeCoverThen(this, CoverFade, () =>
     {
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(DateScreenNames.Start))
-            .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                if (GameManager.Instance is { } g) g.IsRetry = false;
-                LayerManager.Instance?.SetLayer(DateScreenNames.Start);
-                _onClicked = false;
-            });
+        StagePlayStart.PrepareThen(this, DateScreenNames.Start, () =>
+        {
+            if (GameManager.Instance is { } g) g.IsRetry = false;
+            LayerManager.Instance?.SetLayer(DateScreenNames.Start);
+            _onClicked = false;
+        });
         StagePlayStart.SendPlayEvent();
     });
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.Screens;
@@ -44,13 +43,10 @@ public class DateStartLayer : ClassicLayer
     {
         Debug.Log("LevelCompleted");
         SoundManager.Instance?.Play("btn_click");
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(DateScreenNames.Play))
-            .AppendInterval(0.1f)
-            .AppendCallback(() =>
-            {
-                if (GameManager.Instance is { } g) g.IsRetry = false;
-                LayerManager.Instance?.SetLayer(DateScreenNames.Play);
-            });
+        StagePlayStart.PrepareThen(this, DateScreenNames.Play, () =>
+        {
+            if (GameManager.Instance is { } g) g.IsRetry = false;
+            LayerManager.Instance?.SetLayer(DateScreenNames.Play);
+        });
     }
 }

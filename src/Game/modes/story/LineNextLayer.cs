@@ -1,4 +1,3 @@
-using Engine.Tweening;
 using Game.Core;
 using Game.Data;
 using Game.Screens;
@@ -62,13 +61,10 @@ public class LineNextLayer : NextLayer
             LayerManager.Instance?.ChangeLayer(Names.StageSelect, true);
             return;
         }
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Names.Play))
-            .AppendInterval(StagePlayStart.SwitchDelay)
-            .AppendCallback(() =>
-            {
-                g.IsRetry = false;
-                LayerManager.Instance?.ChangeLayer(Names.Play, true);
-            });
+        StagePlayStart.PrepareThen(this, Names.Play, () =>
+        {
+            g.IsRetry = false;
+            LayerManager.Instance?.ChangeLayer(Names.Play, true);
+        });
     }
 }

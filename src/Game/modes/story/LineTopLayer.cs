@@ -1,4 +1,3 @@
-using Engine.Tweening;
 using Game.Core;
 using Game.Screens;
 using Game.UI;
@@ -40,13 +39,10 @@ public class LineTopLayer : TopLayer
     /// <summary>The play screen prepared, and 0.1 s later the cross-fade into it.</summary>
     public void DefaultRoot()
     {
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Names.Play))
-            .AppendInterval(StagePlayStart.SwitchDelay)
-            .AppendCallback(() =>
-            {
-                if (GameManager.Instance is { } g) g.IsRetry = false;
-                LayerManager.Instance?.ChangeLayer(Names.Play, true);
-            });
+        StagePlayStart.PrepareThen(this, Names.Play, () =>
+        {
+            if (GameManager.Instance is { } g) g.IsRetry = false;
+            LayerManager.Instance?.ChangeLayer(Names.Play, true);
+        });
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Core;
 using Game.Screens;
@@ -23,7 +22,7 @@ public class NovelSeriesLayer : LayerBase
     public const string ContentPath = "ScrollView/Viewport/Content/";
 
     /// <summary>Seconds between a series tap and the switch to the stage list.</summary>
-    public const float SwitchDelay = 0.1f;
+    public const float SwitchDelay = StagePlayStart.SwitchDelay;
 
     private RectTransform? _contentRectTransform;
     private int _stageNum;
@@ -88,14 +87,11 @@ public class NovelSeriesLayer : LayerBase
         if (!int.TryParse(itemName, NumberStyles.Integer, CultureInfo.InvariantCulture, out var group) || GameManager.Instance is not { } game) return;
         _onClicked = true;
         game.SelectGroupNumber = group;
-        DOTween.Sequence().SetTarget(this)
-            .AppendCallback(() => LayerManager.Instance?.PreInitialize(Names.StageSelect))
-            .AppendInterval(SwitchDelay)
-            .AppendCallback(() =>
-            {
-                LayerManager.Instance?.SetLayer(Names.StageSelect);
-                _onClicked = false;
-            });
+        StagePlayStart.PrepareThen(this, Names.StageSelect, () =>
+        {
+            LayerManager.Instance?.SetLayer(Names.StageSelect);
+            _onClicked = false;
+        });
     }
 
     /// <summary>The header's back: the title, as from the stage list (the header's arrow plays the click sound).</summary>
