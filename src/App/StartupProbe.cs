@@ -91,5 +91,12 @@ internal static class StartupProbe
             Console.WriteLine(Line("first empty frame", MsSinceProcessStart()));
             Exit();
         }
+
+        // the frame is drawn through before the window goes, as in the game's own window (GpuWork)
+        protected override void EndRun()
+        {
+            Engine.Desktop.GpuWork.Finish();
+            base.EndRun();
+        }
     }
 }

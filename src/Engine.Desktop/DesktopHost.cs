@@ -104,6 +104,12 @@ public sealed class DesktopHost : Game
         base.Initialize();
         Screen.SetResolution(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new QuadRenderer(GraphicsDevice);
+        // The GL drawable keeps the size the window was made with (before it took its own size) until a buffer swap
+        // makes the driver look again: one empty frame is presented here, so that a frame drawn and read back before
+        // the first real present (a capture in the first frames of a slow start, several updates to one draw) covers
+        // the whole window.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         _frameReader = ReadFrame;
         ScreenCapture.FrameReader = _frameReader;
         DesktopAudio.Install();
@@ -185,6 +191,16 @@ public sealed class DesktopHost : Game
         var rgba = Screenshot.ReadBackBuffer(GraphicsDevice, out var w, out var h);
         for (var i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
         return (rgba, w, h);
+    }
+
+    /// <summary>
+    /// After the last frame: the driver finishes drawing it before the window and its GL context are torn down (see
+    /// <see cref="GpuWork"/>); a run ended at any moment, the first frames of start-up included, then exits.
+    /// </summary>
+    protected override void EndRun()
+    {
+        if (!GpuWork.Finish()) Debug.LogWarning(GpuWork.NotWaited);
+        base.EndRun();
     }
 
     protected override void UnloadContent()

@@ -85,28 +85,36 @@ public sealed class LogSteps
     private void Click(int x, int y)
     {
         WindowDriver.Point(_display, _windowId, x, y);
-        WindowDriver.ButtonDown(_display);
-        WaitPointer("down");
-        WindowDriver.ButtonUp(_display);
+        Held(() => WaitPointer("down"));
         WaitPointer("up");
+    }
+
+    // Presses the button for the steps and lets it go after them, also when one fails: a button left down on the
+    // display the window tests share would press into every later test's window.
+    private void Held(Action whileDown)
+    {
+        WindowDriver.ButtonDown(_display);
+        try { whileDown(); }
+        finally { WindowDriver.ButtonUp(_display); }
     }
 
     /// <summary>A press at one window pixel, moves in <paramref name="steps"/> steps to another and the release there.</summary>
     private void Drag((int x, int y) from, (int x, int y) to, int steps = 10)
     {
         WindowDriver.Point(_display, _windowId, from.x, from.y);
-        WindowDriver.ButtonDown(_display);
-        WaitPointer("down");
-        var last = from;
-        for (var i = 1; i <= steps; i++)
+        Held(() =>
         {
-            var at = (x: from.x + (to.x - from.x) * i / steps, y: from.y + (to.y - from.y) * i / steps);
-            if (at == last) continue;
-            WindowDriver.Point(_display, _windowId, at.x, at.y);
-            WaitPointer("held");
-            last = at;
-        }
-        WindowDriver.ButtonUp(_display);
+            WaitPointer("down");
+            var last = from;
+            for (var i = 1; i <= steps; i++)
+            {
+                var at = (x: from.x + (to.x - from.x) * i / steps, y: from.y + (to.y - from.y) * i / steps);
+                if (at == last) continue;
+                WindowDriver.Point(_display, _windowId, at.x, at.y);
+                WaitPointer("held");
+                last = at;
+            }
+        });
         WaitPointer("up");
     }
 

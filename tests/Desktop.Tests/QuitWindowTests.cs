@@ -60,25 +60,37 @@ public class QuitWindowTests
         Assert.Equal(1, (int)JsonNode.Parse(File.ReadAllText(saveFile))!["game_manager"]!["last_section_completed"]!);
     }
 
-    // Start, close the question, tap the answer, leave the clear screen: each click comes once the screen it hits
-    // takes taps, as the log tells (a cross-fade's end, a dialog slid in, play handed back).
-    [SkippableFact]
-    public void A_signal_while_the_app_starts_ends_it_through_the_quit_sequence()
+    // Moments of start-up a signal comes at: before the window exists (the app's first log line is written), the
+    // first frame's set-up (the save manager's start), the splash handing over to the title. Each is a point the log
+    // shows, so the signal lands in that phase however slow the machine is.
+    public static TheoryData<string> StartMoments => new() { "log file", "Save Backup file path: ", "### TopLayer switched in" };
+
+    [SkippableTheory]
+    [MemberData(nameof(StartMoments))]
+    public void A_signal_while_the_app_starts_ends_it_through_the_quit_sequence(string moment)
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var window = ClassicWindowTests.ReturningPlayer("quit-at-start", frames: 0);
         var r = AppRunner.Run(_display, window.DataDir, TimeSpan.FromSeconds(120), p =>
         {
-            // the signal comes before the window exists: right after the app's first line
             var until = DateTime.UtcNow.AddSeconds(90);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists(window.LogFile)) Thread.Sleep(10);
+            while (DateTime.UtcNow < until && !p.HasExited && !Reached(window, moment)) Thread.Sleep(10);
+            Assert.True(Reached(window, moment), $"the start never reached \"{moment}\"");
             Signal(p, 15);
         }, "--build", "classic", "--frames", "100000", "--size", $"{window.Width}x{window.Height}");
         // not the runtime's default end of a signal: the quit sequence ran and the player's save is whole
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Output}");
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(Path.Combine(window.DataDir, "save.json")))!["game_manager"]!["level_save_data"]);
+        // the window waited for the driver before it closed (a quit amid a frame being drawn could hang it otherwise)
+        Assert.DoesNotContain(Engine.Desktop.GpuWork.NotWaited, r.Output);
     }
 
+    private static bool Reached(BuildWindow window, string moment) => moment == "log file"
+        ? File.Exists(window.LogFile)
+        : window.LogMessages().Any(m => m.StartsWith(moment, StringComparison.Ordinal));
+
+    // Start, close the question, tap the answer, leave the clear screen: each click comes once the screen it hits
+    // takes taps, as the log tells (a cross-fade's end, a dialog slid in, play handed back).
     private void AnswerTheFirstSectionRight(BuildWindow window, string id, Process p)
     {
         var steps = new LogSteps(window, p, _display, id);

@@ -32,6 +32,9 @@ public static class UiArt
         sink.WritePng("ui/mark_clear.png", MarkClear());
         sink.WritePng("ui/star_on.png", StarIcon(true));
         sink.WritePng("ui/star_off.png", StarIcon(false));
+        foreach (var ranks in new[] { 3, 4, 5 })
+            for (var rank = 1; rank <= ranks; rank++)
+                sink.WritePng($"ui/class_rank_{ranks}_{rank}.png", RankStars(rank, ranks));
         sink.WritePng("ui/tap_marker.png", TapMarker());
         sink.WritePng("ui/rank_meter_bg.png", MeterBackground());
         sink.WritePng("ui/rank_meter_needle.png", MeterNeedle());
@@ -272,6 +275,31 @@ public static class UiArt
         if (lit)
         {
             using var inner = StarPath(52, 54, 26, 12);
+            using var ip = Fill(SKColors.White.WithAlpha(0x50));
+            ip.PathEffect = corner;
+            c.DrawPath(inner, ip);
+        }
+        return bmp;
+    }
+
+    /// <summary>The picture of a rank in a table of <paramref name="ranks"/>: a row of that many stars, the first
+    /// <paramref name="rank"/> of them lit, so that the lowest rank shows one lit star and the highest all.</summary>
+    private static SKBitmap RankStars(int rank, int ranks)
+    {
+        const int step = 84;
+        var bmp = NewBitmap(step * ranks + 8, 96);
+        using var c = new SKCanvas(bmp);
+        using var corner = SKPathEffect.CreateCorner(5);
+        for (var i = 0; i < ranks; i++)
+        {
+            var cx = 4 + step / 2f + i * step;
+            var lit = i < rank;
+            using var path = StarPath(cx, 50, 38, 18);
+            using var p = Fill(lit ? Palette.Sun : Palette.Stone.WithAlpha(0x90), shadow: lit);
+            p.PathEffect = corner;
+            c.DrawPath(path, p);
+            if (!lit) continue;
+            using var inner = StarPath(cx, 50, 22, 10);
             using var ip = Fill(SKColors.White.WithAlpha(0x50));
             ip.PathEffect = corner;
             c.DrawPath(inner, ip);

@@ -138,6 +138,8 @@ public class TextStoryPlayLayer : LayerBase
     {
         if (_handingOver) return;
         SoundManager.Instance?.Play("btn_click");
+        // a visit left early: the next one reads its full number of stories
+        _loopCount = 0;
         LayerManager.Instance?.ChangeLayer(ListScreen, true);
     }
 

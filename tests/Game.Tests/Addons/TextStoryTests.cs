@@ -111,9 +111,14 @@ public sealed class TextStoryTests
             run.Find(T + panel)!.SetActive(false);
         }
 
-        // the app header's back: the list the story came from, not the list's own way back to the title
+        // one story read, then the app header's back: the list the story came from, not the list's own way back to
+        // the title; the visit left early does not shorten the next
+        Answer(run, right: true);
+        run.Tap(T + "Answer/btn_next");
+        Assert.Equal(1, Story.LoopCount);
         run.Tap("Canvas/Header/btn_back");
         run.WaitForScreen("EtokiStageSelectLayer");
+        Assert.Equal(0, Story.LoopCount);
         Assert.Empty(run.Errors);
     }
 

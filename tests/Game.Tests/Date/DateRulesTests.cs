@@ -196,6 +196,28 @@ public sealed class DateRulesTests
     }
 
     [Fact]
+    public void The_header_back_on_a_turn_card_leads_to_the_partner_list_from_any_turn()
+    {
+        using var run = BootToList();
+        // the first card follows the list, whose own back goes to the title; a later card follows the reaction screen
+        run.Tap(L + "ButtonBox/btn_chat");
+        run.WaitForScreen("DateStartLayer");
+        run.Tap("Canvas/Header/btn_back");
+        run.WaitForScreen("DateStageSelectLayer");
+        run.StepSeconds(1f);
+        Assert.Equal("DateStageSelectLayer", run.Screen);
+
+        run.Tap(L + "ButtonBox/btn_chat");
+        run.PlayTurn(1);
+        run.Next();
+        run.WaitForScreen("DateStartLayer");
+        Assert.Equal(1, M.CurrentSection);
+        run.Tap("Canvas/Header/btn_back");
+        run.WaitForScreen("DateStageSelectLayer");
+        Assert.Equal(0, M.CurrentSection);
+    }
+
+    [Fact]
     public void The_rank_is_the_first_threshold_not_below_the_points()
     {
         using var run = new DateRun();

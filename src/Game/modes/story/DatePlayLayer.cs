@@ -208,10 +208,7 @@ public class DatePlayLayer : LayerBase
     public void OnPointerClickBtnBack()
     {
         CancelPendingSwitch();
-        SoundManager.Instance?.Play("btn_click");
-        if (GameManager.Instance is { } g) g.isPlaying = false;
-        if (DateManager.Current is { } m) m.CurrentSection = 0;
-        LayerManager.Instance?.ChangeLayer(DateScreenNames.StageSelect, true);
+        DateTurn.BackToPartnerList();
     }
 
     public void OnPointerClickProfile() => OpenDialog(DateScreenNames.Profile);

@@ -26,6 +26,8 @@ public class DateStartLayer : ClassicLayer
     {
         base.Initialize();
         SetStartData();
+        // the header's back leaves the run as the turn screen's does, whichever screen came before the card
+        if (UIManager.Instance is { } ui) ui.CallbackBtnBack = DateTurn.BackToPartnerList;
     }
 
     /// <summary>Name, episode and "k/10" on three lines.</summary>

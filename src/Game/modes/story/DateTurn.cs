@@ -1,14 +1,17 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Core;
 using Game.Data;
 using Game.Screens;
+using Game.UI;
 
 namespace Game.Modes.Story;
 
 /// <summary>
 /// What the turn screen and the reaction screen both read of the current turn: the episode of the mode, the turn,
-/// the partner's portrait, the chat and date boxes, and the chosen answer's text and score. Missing episodes and
+/// the partner's portrait, the chat and date boxes, the chosen answer's text and score, and the way back to the partner
+/// list that the turn card and the turn screen share. Missing episodes and
 /// turns give null with a log line; the boxes then stay empty.
 /// </summary>
 public static class DateTurn
@@ -101,4 +104,13 @@ public static class DateTurn
 
     /// <summary>The chosen answer's score of the current turn (0 without a turn).</summary>
     public static int ChosenScore(DateManager m) => Turn(m) is { } t ? AnswerScore(t, m.SelectedChoice) : 0;
+
+    /// <summary>Leaves the run for the partner list: the turn count starts again at the first turn.</summary>
+    public static void BackToPartnerList()
+    {
+        SoundManager.Instance?.Play("btn_click");
+        if (GameManager.Instance is { } g) g.isPlaying = false;
+        if (DateManager.Current is { } m) m.CurrentSection = 0;
+        LayerManager.Instance?.ChangeLayer(DateScreenNames.StageSelect, true);
+    }
 }
