@@ -152,6 +152,28 @@ public class BuildLayoutTests
         Assert.True(extra.Count == 0, $"{build}: a settings button in the body of a stage list: " + string.Join("; ", extra));
     }
 
+    [Theory]
+    [MemberData(nameof(BuildScenesTests.Builds), MemberType = typeof(BuildScenesTests))]
+    public void TheTimerStandsClearOfTheClearCountPill(string build)
+    {
+        // the seconds left and the "0/11" pill share one row above the buttons: a few pixels between them read as one
+        // run of text, so the timer row keeps a visible gap to the pill on every play screen that has both
+        if (build.Length == 0) return;
+        const float gap = 16;
+        using var host = Boot(build);
+        var touching = ScreenObjects(host)
+            .Where(t => t.name == "TimeLineBox" && t.parent?.Find("stage_clear") is not null)
+            .Select(t => (Timer: t, Pill: t.parent!.Find("stage_clear")!))
+            .Where(p =>
+            {
+                var pill = p.Pill.WorldRect;
+                var zone = new Engine.Rect(pill.xMin - gap, pill.yMin - gap, pill.width + 2 * gap, pill.height + 2 * gap);
+                return Descendants(p.Timer).Prepend(p.Timer).Any(t => t.WorldRect.Overlaps(zone));
+            })
+            .Select(p => $"{Path(p.Timer)} {p.Timer.WorldRect} by {p.Pill.WorldRect}").ToList();
+        Assert.True(touching.Count == 0, $"{build}: the timer touches the clear count: " + string.Join("; ", touching));
+    }
+
     [Fact]
     public void TheHeaderTitleSitsAlikeInEveryBuildWithTheSameButtons()
     {
