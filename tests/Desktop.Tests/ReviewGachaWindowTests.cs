@@ -71,9 +71,7 @@ public class ReviewGachaWindowTests
         window.Run(_display, p =>
         {
             var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
-            steps.WaitFor("### EtokiTopLayer ready");
-            steps.ClickUntil(EtokiStart, "### GachaPlayLayer switched in");
-            steps.WaitFor("### GachaPlayLayer ready");
+            FromTitleToTheDraw(steps, "EtokiTopLayer", EtokiStart);
             DrawOnce(steps);
             steps.ClickUntil(ResultGrid, "### GachaStageSelectLayer switched in");
             steps.ClickUntil(GridBack, "### EtokiTopLayer switched in");
@@ -89,9 +87,7 @@ public class ReviewGachaWindowTests
         var img = window.Run(_display, p =>
         {
             var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
-            steps.WaitFor("### EtokiTopLayer ready");
-            steps.ClickUntil(EtokiStart, "### GachaPlayLayer switched in");
-            steps.WaitFor("### GachaPlayLayer ready");
+            FromTitleToTheDraw(steps, "EtokiTopLayer", EtokiStart);
             DrawOnce(steps);
             steps.ClickUntil(ResultGrid, "### GachaStageSelectLayer switched in");
             steps.Drag((375, 400), (375, 1000));
@@ -104,6 +100,14 @@ public class ReviewGachaWindowTests
         // each cell: an owned one shows its cream plate (and picture), an unowned one the white card with "?"
         var shown = Enumerable.Range(0, 15).Select(i => Cream(At(window, img, CellX(i) - 60, CellY(i) - 85))).ToArray();
         Assert.Equal(owned, shown);
+    }
+
+    /// <summary>The title's start, once the title takes clicks, into the draw screen once its cross-fade is over.</summary>
+    private static void FromTitleToTheDraw(LogSteps steps, string title, (float x, float y) start)
+    {
+        steps.WaitFor($"### {title} ready");
+        steps.ClickUntil(start, "### GachaPlayLayer switched in");
+        steps.WaitFor("### GachaPlayLayer ready");
     }
 
     /// <summary>A draw from the draw screen through the item card to the result screen.</summary>
@@ -133,9 +137,7 @@ public class ReviewGachaWindowTests
         window.Run(_display, p =>
         {
             var steps = new LogSteps(window, p, _display, WindowDriver.WaitForWindow(_display, p));
-            steps.WaitFor("### NitakuTopLayer ready");
-            steps.ClickUntil((240, 541), "### GachaPlayLayer switched in");    // "はじめる"
-            steps.WaitFor("### GachaPlayLayer ready");
+            FromTitleToTheDraw(steps, "NitakuTopLayer", (240, 541));          // "はじめる"
             DrawOnce(steps);
             steps.ClickUntil(ResultNext, "確認 : 1, 2");
             steps.WaitFor("### GachaPlayLayer ready");
