@@ -17,6 +17,8 @@ public sealed class AppOptions
     public bool Gallery { get; set; }
     public bool DialogDemo { get; set; }
     public string? Capture { get; set; }
+    /// <summary>The frame --capture writes: after this many frames (0: the first update's, before the window has drawn).</summary>
+    public int CaptureFrame { get; set; } = 10;
     public string? AdDemo { get; set; }
     public bool ProbeStartup { get; set; }
     public bool ProbeStageList { get; set; }
@@ -39,6 +41,7 @@ public sealed class AppOptions
           --frames N          quit after N frames (N at least 1)
           --screenshot FILE   write the last frame as PNG (with --frames)
           --capture FILE      write the 10th frame as PNG through the game's screen capture
+          --capture-frame N   the frame --capture writes (default 10; 0: the first update's, before the window has drawn)
           --dialog-demo       the widget gallery with a native dialog over it
           --gallery           the widget gallery instead of a build
           --test-pattern      a fixed test picture, for checking the window and letterbox
@@ -93,6 +96,10 @@ public sealed class AppOptions
                     case "--gallery": o.Gallery = true; break;
                     case "--dialog-demo": o.DialogDemo = true; break;
                     case "--capture": o.Capture = Next(); break;
+                    case "--capture-frame":
+                        o.CaptureFrame = int.Parse(Next(), CultureInfo.InvariantCulture);
+                        if (o.CaptureFrame < 0) throw new FormatException("--capture-frame takes a frame number of at least 0");
+                        break;
                     case "--ad-demo":
                         o.AdDemo = Next();
                         if (Array.IndexOf(App.AdDemo.Kinds, o.AdDemo) < 0)

@@ -3,7 +3,11 @@ using Engine;
 
 namespace App;
 
-/// <summary>Writes one frame through <see cref="ScreenCapture"/> at the end of a given frame (the --capture option).</summary>
+/// <summary>
+/// Writes one frame through <see cref="ScreenCapture"/> at the end of a given frame (the --capture option). Frame 0 is
+/// the end of the first update, which the window runs before it draws anything: the capture of a start so slow that
+/// several updates come before the first draw.
+/// </summary>
 internal sealed class FrameCapture : MonoBehaviour
 {
     public string path = "";
@@ -14,7 +18,7 @@ internal sealed class FrameCapture : MonoBehaviour
         var go = new GameObject("FrameCapture");
         DontDestroyOnLoad(go);
         var c = go.AddComponent<FrameCapture>();
-        c.path = path; c.frame = Math.Max(1, frame);
+        c.path = path; c.frame = Math.Max(0, frame);
     }
 
     protected override void Start() => StartCoroutine(CaptureLater());

@@ -41,7 +41,7 @@ public static class Program
         if (options.Capture is { } capture)
         {
             var inner = boot;
-            boot = () => { inner(); FrameCapture.Install(capture, 10); };
+            boot = () => { inner(); FrameCapture.Install(capture, options.CaptureFrame); };
         }
         Func<DrawList> drawList = options.TestPattern ? () => testPattern : () => Engine.UI.UISystem.Current.DrawList;
         using var host = new DesktopHost(new DesktopOptions

@@ -27,7 +27,11 @@ public class AppOptionsTests
         Assert.Null(error);
         Assert.True(o!.DialogDemo);
         Assert.Equal("out/frame.png", o.Capture);
+        Assert.Equal(10, o.CaptureFrame);
         Assert.Null(AppOptions.Parse(["--capture"], _ => null, out error));
         Assert.Contains("--capture needs a value", error);
+        Assert.Equal(0, AppOptions.Parse(["--capture", "f.png", "--capture-frame", "0"], _ => null, out error)!.CaptureFrame);
+        Assert.Null(AppOptions.Parse(["--capture-frame", "-1"], _ => null, out error));
+        Assert.Contains("--capture-frame takes a frame number of at least 0", error);
     }
 }

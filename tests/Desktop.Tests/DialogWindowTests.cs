@@ -62,16 +62,21 @@ public class DialogWindowTests
         Assert.NotEqual(AppRunner.Pixel(plain, mx, my), AppRunner.Pixel(shot, mx, my));
     }
 
+    // Frame 0 is captured at the end of the first update, before the window has drawn or presented anything: what a
+    // start so slow that its first updates run back to back before the first draw captures (a window whose GL drawable
+    // still had the size it was made with left the top of such a capture black).
     [SkippableTheory]
-    [InlineData("--dialog-demo", 450, 800)]
-    [InlineData("--test-pattern", 800, 600)]
-    public void ScreenCaptureWritesTheWindowsFrame(string mode, int w, int h)
+    [InlineData("--dialog-demo", 450, 800, 10)]
+    [InlineData("--dialog-demo", 450, 800, 0)]
+    [InlineData("--test-pattern", 800, 600, 10)]
+    [InlineData("--test-pattern", 800, 600, 0)]
+    public void ScreenCaptureWritesTheWindowsFrame(string mode, int w, int h, int frame)
     {
         WindowSkip.If(_display.SkipReason is not null, _display.SkipReason);
         var dir = AppRunner.TempDir("capture");
         var shot = Path.Combine(dir, "shot.png");
         var capture = Path.Combine(dir, "sub", "capture.png");
-        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, mode, "--capture", capture,
+        var r = AppRunner.Run(_display, dir, TimeSpan.FromSeconds(60), null, mode, "--capture", capture, "--capture-frame", $"{frame}",
             "--frames", "20", "--screenshot", shot, "--size", $"{w}x{h}");
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.Contains($"capture written: {capture} ({w}x{h})", r.Output);
@@ -79,7 +84,7 @@ public class DialogWindowTests
         var cap = AppRunner.LoadPng(capture);
         var last = AppRunner.LoadPng(shot);
         Assert.Equal((w, h), (cap.Width, cap.Height));
-        // a still screen: the captured 10th frame is the frame the window showed at the end, pixel for pixel near enough
+        // a still screen: the captured frame is the frame the window showed at the end, pixel for pixel near enough
         long diff = 0;
         for (var i = 0; i < cap.Data.Length; i += 4)
             diff += Math.Abs(cap.Data[i] - last.Data[i]) + Math.Abs(cap.Data[i + 1] - last.Data[i + 1]) + Math.Abs(cap.Data[i + 2] - last.Data[i + 2]);
